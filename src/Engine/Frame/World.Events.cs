@@ -1,0 +1,59 @@
+namespace Thornwick.Engine;
+
+/// <summary>
+/// Raising events so that one failing listener is logged and the others still hear it.
+/// </summary>
+public sealed partial class World
+{
+    public void Raise<T>(Action<T>? handlers, T argument, string eventName)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<T>)handler)(argument);
+            }
+            catch (Exception e)
+            {
+                ReportListenerFault(handler, eventName, e);
+            }
+        }
+    }
+
+    public void Raise<T1, T2>(Action<T1, T2>? handlers, T1 first, T2 second, string eventName)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<T1, T2>)handler)(first, second);
+            }
+            catch (Exception e)
+            {
+                ReportListenerFault(handler, eventName, e);
+            }
+        }
+    }
+
+    private void ReportListenerFault(Delegate handler, string eventName, Exception error)
+    {
+        if (handler.Target is Component component)
+        {
+            ReportFault(component, $"{eventName} listener {handler.Method.Name}", error);
+        }
+        else
+        {
+            Log.Error($"{eventName} listener {handler.Method.Name} failed: {error.GetType().Name}: {error.Message}{Environment.NewLine}{error.StackTrace}");
+        }
+    }
+}

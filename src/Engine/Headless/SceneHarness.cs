@@ -1,0 +1,67 @@
+using Thornwick.Engine.Diagnostics;
+using Thornwick.Engine.Scenes;
+using Thornwick.Engine.Timing;
+
+namespace Thornwick.Engine.Headless;
+
+/// <summary>
+/// A world on a manual clock with headless backends: build or load a scene, step frames of a
+/// fixed length, and look at what happened. Tests, benchmarks and headless runs all use it.
+/// </summary>
+public sealed class SceneHarness
+{
+    public const float DefaultFrameSeconds = 1f / 60f;
+
+    public SceneHarness(float frameSeconds = DefaultFrameSeconds)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameSeconds);
+        FrameSeconds = frameSeconds;
+        var logger = new Logger { MinimumLevel = LogLevel.Debug };
+        logger.AddSink(LogLines);
+        World = new World(Clock, logger);
+        World.Scenes.AddSource(CodeScenes);
+    }
+
+    public World World { get; }
+
+    public ManualClock Clock { get; } = new();
+
+    public MemoryLogSink LogLines { get; } = new();
+
+    /// <summary>Scenes built in code; add one, then <c>Load</c> it by its path.</summary>
+    public CodeSceneSource CodeScenes { get; } = new();
+
+    public float FrameSeconds { get; set; }
+
+    /// <summary>Runs frames, each advancing the clock by <see cref="FrameSeconds"/>.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(FrameSeconds);
+            World.RunFrame();
+        }
+    }
+
+    /// <summary>Runs as many frames as fit into <paramref name="seconds"/> of real time.</summary>
+    public void StepSeconds(float seconds) => Step((int)Math.Round(seconds / FrameSeconds));
+
+    /// <summary>Asks for a scene and steps frames until it has loaded or failed.</summary>
+    public SceneLoad Load(string path, int maxFrames = 10)
+    {
+        var load = World.Scenes.LoadAsync(path);
+        for (var i = 0; i < maxFrames && !load.IsDone; i++)
+        {
+            Step();
+        }
+
+        return load;
+    }
+
+    /// <summary>Registers a scene built by <paramref name="build"/> and loads it.</summary>
+    public SceneLoad Load(string path, Action<World, Scene> build)
+    {
+        CodeScenes.Add(path, build);
+        return Load(path);
+    }
+}

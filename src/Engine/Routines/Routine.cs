@@ -1,0 +1,98 @@
+using System.Collections;
+
+namespace Thornwick.Engine.Routines;
+
+/// <summary>
+/// A running routine: a sequence of steps on the main thread with waits between them. It holds
+/// its enumerator (and so whatever the enumerator captured) until it ends or is stopped.
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _nested = new();
+    private IEnumerator _current;
+
+    internal Routine(Component owner, IEnumerator steps)
+    {
+        Owner = owner;
+        _current = steps;
+    }
+
+    public Component Owner { get; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    internal WaitKind Waiting { get; private set; }
+
+    internal double ResumeAt { get; private set; }
+
+    internal Func<bool>? Condition { get; private set; }
+
+    internal Routine? Awaited { get; private set; }
+
+    /// <summary>Ends the routine; it never resumes again.</summary>
+    public void Stop()
+    {
+        IsRunning = false;
+        _nested.Clear();
+        Awaited = null;
+        Condition = null;
+    }
+
+    /// <summary>Runs steps up to the next wait, or to the end.</summary>
+    internal void Advance(RoutineScheduler scheduler)
+    {
+        while (IsRunning)
+        {
+            if (!_current.MoveNext())
+            {
+                if (_nested.Count == 0)
+                {
+                    Stop();
+                    return;
+                }
+
+                _current = _nested.Pop();
+                continue;
+            }
+
+            switch (_current.Current)
+            {
+                case null:
+                    SetWait(WaitKind.NextFrame);
+                    return;
+                case Wait.EndOfFrameWait:
+                    SetWait(WaitKind.EndOfFrame);
+                    return;
+                case Wait.GameSecondsWait game:
+                    SetWait(WaitKind.GameTime, scheduler.GameNow + game.Duration);
+                    return;
+                case Wait.RealSecondsWait real:
+                    SetWait(WaitKind.RealTime, scheduler.RealNow + real.Duration);
+                    return;
+                case Wait.ConditionWait condition:
+                    SetWait(WaitKind.Condition);
+                    Condition = condition.Condition;
+                    return;
+                case Routine other:
+                    SetWait(WaitKind.Routine);
+                    Awaited = other;
+                    return;
+                case IEnumerator inner:
+                    _nested.Push(_current);
+                    _current = inner;
+                    continue;
+                default:
+                    throw new InvalidOperationException(
+                        $"A routine yielded {_current.Current.GetType().Name}; yield null, a Wait, a Routine or an IEnumerator.");
+            }
+        }
+    }
+
+    private void SetWait(WaitKind kind, double resumeAt = 0)
+    {
+        Waiting = kind;
+        ResumeAt = resumeAt;
+        Condition = null;
+        Awaited = null;
+    }
+}

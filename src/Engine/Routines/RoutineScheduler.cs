@@ -1,0 +1,125 @@
+using System.Collections;
+
+namespace Thornwick.Engine.Routines;
+
+/// <summary>Keeps the running routines and resumes them in their phases of the frame.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly World _world;
+    private readonly List<Routine> _running = [];
+
+    internal RoutineScheduler(World world)
+    {
+        _world = world;
+    }
+
+    public int Count => _running.Count;
+
+    internal double GameNow => _world.Time.FrameNow;
+
+    internal double RealNow => _world.Time.RealNow;
+
+    internal Routine Start(Component owner, IEnumerator steps)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        var routine = new Routine(owner, steps);
+        if (!owner.Entity.Exists || !owner.Entity.ActiveInHierarchy)
+        {
+            _world.Log.Warning($"A routine of {owner} was not started: the entity is inactive or gone.");
+            routine.Stop();
+            return routine;
+        }
+
+        _running.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var routine in _running)
+        {
+            if (ReferenceEquals(routine.Owner, owner))
+            {
+                routine.Stop();
+            }
+        }
+    }
+
+    internal void StopAllOn(Entities.Entity entity)
+    {
+        foreach (var routine in _running)
+        {
+            if (ReferenceEquals(routine.Owner.Entity, entity))
+            {
+                routine.Stop();
+            }
+        }
+    }
+
+    /// <summary>Resumes the routines whose wait is over, other than end-of-frame waits.</summary>
+    internal void ResumeDue()
+    {
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = _running[i];
+            if (routine.IsRunning && routine.Waiting != WaitKind.EndOfFrame && IsDue(routine))
+            {
+                Step(routine);
+            }
+        }
+
+        _running.RemoveAll(r => !r.IsRunning);
+    }
+
+    internal void ResumeEndOfFrame()
+    {
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = _running[i];
+            if (routine.IsRunning && routine.Waiting == WaitKind.EndOfFrame)
+            {
+                Step(routine);
+            }
+        }
+    }
+
+    private bool IsDue(Routine routine) => routine.Waiting switch
+    {
+        WaitKind.NextFrame => true,
+        WaitKind.GameTime => GameNow + 1e-9 >= routine.ResumeAt,
+        WaitKind.RealTime => RealNow + 1e-9 >= routine.ResumeAt,
+        WaitKind.Condition => EvaluateCondition(routine),
+        WaitKind.Routine => routine.Awaited is not { IsRunning: true },
+        _ => false,
+    };
+
+    private bool EvaluateCondition(Routine routine)
+    {
+        try
+        {
+            return routine.Condition!();
+        }
+        catch (Exception e)
+        {
+            _world.ReportFault(routine.Owner, "routine condition", e);
+            routine.Stop();
+            return false;
+        }
+    }
+
+    private void Step(Routine routine)
+    {
+        try
+        {
+            routine.Advance(this);
+        }
+        catch (Exception e)
+        {
+            routine.Stop();
+            _world.ReportFault(routine.Owner, "routine", e);
+        }
+    }
+}

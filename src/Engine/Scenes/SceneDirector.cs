@@ -1,0 +1,151 @@
+using Thornwick.Engine.Entities;
+
+namespace Thornwick.Engine.Scenes;
+
+/// <summary>
+/// The scene list, the loaded scenes and the one active among them, and loads that replace them.
+/// Entities kept across loads live in a scene of their own that no load replaces.
+/// </summary>
+public sealed class SceneDirector
+{
+    private readonly World _world;
+    private readonly List<ISceneSource> _sources = [];
+    private readonly List<Scene> _loaded = [];
+    private readonly Queue<SceneLoad> _pending = new();
+    private string[] _sceneList = [];
+
+    internal SceneDirector(World world)
+    {
+        _world = world;
+        Kept = new Scene("KeptAcrossLoads", string.Empty, -1) { IsLoaded = true };
+        ActiveScene = new Scene("Untitled", string.Empty, -1) { IsLoaded = true };
+        _loaded.Add(ActiveScene);
+    }
+
+    /// <summary>Raised after a load's entities have been created and enabled, before their first frame.</summary>
+    public event Action<Scene>? Loaded;
+
+    public event Action<Scene>? Unloaded;
+
+    public event Action<Scene, Scene>? ActiveChanged;
+
+    /// <summary>Raised when a load is abandoned, with a message fit to show a player.</summary>
+    public event Action<SceneLoad>? LoadFailed;
+
+    /// <summary>Scene paths in order; entry 0 is the home scene.</summary>
+    public IReadOnlyList<string> SceneList => _sceneList;
+
+    public Scene ActiveScene { get; private set; }
+
+    public int ActiveSceneIndex => ActiveScene.Index;
+
+    /// <summary>The scenes now loaded, the scene of kept entities not among them.</summary>
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+
+    /// <summary>The scene that holds entities marked to survive loads.</summary>
+    public Scene Kept { get; }
+
+    public bool IsLoading => _pending.Count > 0;
+
+    public void SetSceneList(IEnumerable<string> paths) => _sceneList = [.. paths];
+
+    public void AddSource(ISceneSource source) => _sources.Add(source);
+
+    public SceneLoad LoadAsync(int index)
+    {
+        if ((uint)index >= (uint)_sceneList.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"The scene list has {_sceneList.Length} entries.");
+        }
+
+        return Enqueue(_sceneList[index], index);
+    }
+
+    public SceneLoad LoadAsync(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        return Enqueue(path, Array.IndexOf(_sceneList, path));
+    }
+
+    /// <summary>Moves the entity's root into the scene that loads never replace.</summary>
+    public void KeepAcrossLoads(Entity entity)
+    {
+        var root = entity.Root;
+        if (ReferenceEquals(root.Scene, Kept))
+        {
+            return;
+        }
+
+        root.Scene?.RemoveRoot(root);
+        root.SetSceneRecursive(Kept);
+        Kept.AddRoot(root);
+    }
+
+    internal void CompleteDueLoad()
+    {
+        if (_pending.Count == 0 || _pending.Peek().RequestedInFrame >= _world.Time.FrameCount)
+        {
+            return;
+        }
+
+        var load = _pending.Dequeue();
+        var source = _sources.Find(s => s.CanLoad(load.Path));
+        if (source is null)
+        {
+            Fail(load, $"No scene is found at '{load.Path}'.");
+            return;
+        }
+
+        var scene = new Scene(System.IO.Path.GetFileNameWithoutExtension(load.Path), load.Path, load.Index);
+        var previous = _loaded.ToArray();
+        using (var batch = _world.DeferActivation())
+        {
+            try
+            {
+                source.Populate(_world, scene);
+            }
+            catch (Exception e)
+            {
+                batch.Abandon();
+                World.DiscardUnstarted(scene);
+                _world.Log.Error($"Loading scene '{load.Path}' failed: {e.Message}");
+                Fail(load, e.Message);
+                return;
+            }
+
+            foreach (var old in previous)
+            {
+                _world.RemoveSceneNow(old);
+                old.IsLoaded = false;
+                _loaded.Remove(old);
+            }
+
+            scene.IsLoaded = true;
+            _loaded.Add(scene);
+        }
+
+        var before = ActiveScene;
+        ActiveScene = scene;
+        foreach (var old in previous)
+        {
+            _world.Raise(Unloaded, old, "scene unloaded");
+        }
+
+        _world.Raise(ActiveChanged, before, scene, "active scene changed");
+        _world.Raise(Loaded, scene, "scene loaded");
+        load.Finish(scene, null);
+    }
+
+    private SceneLoad Enqueue(string path, int index)
+    {
+        var load = new SceneLoad(path, index, _world.Time.FrameCount);
+        _pending.Enqueue(load);
+        return load;
+    }
+
+    private void Fail(SceneLoad load, string message)
+    {
+        _world.Raise(LoadFailed, load, "scene load failed");
+        load.Finish(null, message);
+    }
+}

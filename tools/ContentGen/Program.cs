@@ -1,0 +1,2 @@
+Console.Error.WriteLine("The content generator is not written yet.");
+return 1;
