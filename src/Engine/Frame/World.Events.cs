@@ -5,6 +5,26 @@ namespace Thornwick.Engine;
 /// </summary>
 public sealed partial class World
 {
+    public void Raise(Action? handlers, string eventName)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e)
+            {
+                ReportListenerFault(handler, eventName, e);
+            }
+        }
+    }
+
     public void Raise<T>(Action<T>? handlers, T argument, string eventName)
     {
         if (handlers is null)
