@@ -1,0 +1,30 @@
+using System.Numerics;
+using Thornwick.Engine;
+using Thornwick.Engine.Physics;
+
+namespace uCheckPoint;
+
+/// <summary>
+/// A start point, checkpoint or finish point: reports every new contact of the player, since a
+/// point does not remember having been reached.
+/// </summary>
+public class UCheckPointObject : Component
+{
+    public const string PlayerTag = "Player";
+
+    /// <summary>While true the point ignores the player; level data may use it to switch a point off.</summary>
+    public bool isActive;
+    public UCheckPointEnum type = UCheckPointEnum.StartPoint;
+
+    public static event Action<UCheckPointEnum, Vector2>? ChangeCheckPoint;
+
+    protected override void OnTriggerEnter(Shape other)
+    {
+        if (isActive || other.Entity.Tag != PlayerTag)
+        {
+            return;
+        }
+
+        World.Raise(ChangeCheckPoint, type, Entity.Position2D, nameof(ChangeCheckPoint));
+    }
+}
