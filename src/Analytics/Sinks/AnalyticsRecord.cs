@@ -1,0 +1,8 @@
+namespace Thornwick.Analytics.Sinks;
+
+/// <summary>One event as a service received it: when, from which service, its name and its values in order.</summary>
+public sealed record AnalyticsRecord(
+    DateTimeOffset Time,
+    string Service,
+    string Name,
+    IReadOnlyList<KeyValuePair<string, object>> Parameters);

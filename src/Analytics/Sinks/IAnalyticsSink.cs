@@ -1,0 +1,10 @@
+namespace Thornwick.Analytics.Sinks;
+
+/// <summary>Where analytics events end up. Called on the main thread; must not block it.</summary>
+public interface IAnalyticsSink
+{
+    /// <summary>False when nothing will ever be stored, so the services can report themselves off.</summary>
+    bool IsWritable { get; }
+
+    void Enqueue(AnalyticsRecord record);
+}

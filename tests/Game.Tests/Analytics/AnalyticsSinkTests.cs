@@ -1,0 +1,75 @@
+using System.Numerics;
+using Thornwick.Analytics.Sinks;
+using Thornwick.Engine.Diagnostics;
+
+namespace Thornwick.Game.Tests.Analytics;
+
+public sealed class AnalyticsSinkTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "thornwick-analytics-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Queued_events_reach_the_file_as_json_lines_in_order_when_the_sink_is_disposed()
+    {
+        var path = Path.Combine(_folder, "analytics", "events.jsonl");
+        var sink = new JsonLinesAnalyticsSink(path, new Logger(), TimeSpan.FromHours(1));
+        sink.Enqueue(Record("level_start", new("level_index", 1)));
+        sink.Enqueue(Record("player_damage_pos_1", new("position", new Vector3(1.5f, -2, 1))));
+
+        Assert.False(File.Exists(path));
+        sink.Dispose();
+
+        Assert.Equal(
+            [
+                """{"time":"2026-01-02T03:04:05.0000000Z","service":"engine","name":"level_start","parameters":{"level_index":1}}""",
+                """{"time":"2026-01-02T03:04:05.0000000Z","service":"engine","name":"player_damage_pos_1","parameters":{"position":{"x":1.5,"y":-2,"z":1}}}""",
+            ],
+            File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void The_timer_writes_without_waiting_for_the_end_of_the_run()
+    {
+        var path = Path.Combine(_folder, "events.jsonl");
+        using var sink = new JsonLinesAnalyticsSink(path, new Logger(), TimeSpan.FromMilliseconds(20));
+        sink.Enqueue(Record("level_start", new("level_index", 2)));
+
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!File.Exists(path) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(10);
+        }
+
+        Assert.Contains("level_start", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_logged_once_and_never_throws()
+    {
+        Directory.CreateDirectory(_folder);
+        var blocked = Path.Combine(_folder, "events.jsonl");
+        Directory.CreateDirectory(blocked);
+        var lines = new MemoryLogSink();
+        var log = new Logger();
+        log.AddSink(lines);
+        var sink = new JsonLinesAnalyticsSink(blocked, log, TimeSpan.FromHours(1));
+
+        sink.Enqueue(Record("level_start", new("level_index", 1)));
+        sink.Flush();
+        sink.Enqueue(Record("level_complete", new("level_index", 1)));
+        sink.Dispose();
+
+        Assert.Single(lines.Lines, l => l.Message.Contains("Analytics events could not be written", StringComparison.Ordinal));
+    }
+
+    private static AnalyticsRecord Record(string name, KeyValuePair<string, object> parameter) =>
+        new(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero), "engine", name, [parameter]);
+}
