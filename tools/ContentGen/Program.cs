@@ -1,2 +1,24 @@
-Console.Error.WriteLine("The content generator is not written yet.");
-return 1;
+using Thornwick.ContentGen;
+
+GeneratorOptions options;
+try
+{
+    options = GeneratorOptions.Parse(args, Environment.CurrentDirectory);
+}
+catch (ArgumentException error)
+{
+    Console.Error.WriteLine($"ContentGen: {error.Message}");
+    Console.Error.WriteLine(GeneratorOptions.Usage);
+    return 2;
+}
+
+try
+{
+    new ContentGenerator(options, Console.Out).Run();
+    return 0;
+}
+catch (Exception error) when (error is IOException or InvalidOperationException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"ContentGen: {error.Message}");
+    return 1;
+}

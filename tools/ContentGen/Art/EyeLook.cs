@@ -1,0 +1,9 @@
+namespace Thornwick.ContentGen.Art;
+
+public enum EyeLook
+{
+    Open,
+    Wide,
+    Shut,
+    Cross,
+}
