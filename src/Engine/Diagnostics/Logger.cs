@@ -51,9 +51,9 @@ public sealed class Logger
                 {
                     sink.Write(level, message);
                 }
-                catch (IOException)
+                catch (Exception)
                 {
-                    // A full disk or a vanished log folder must not take the game down with it.
+                    // A full disk, a vanished log folder or a faulty sink must not take the game down with it.
                 }
             }
         }

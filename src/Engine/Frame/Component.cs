@@ -55,7 +55,12 @@ public abstract class Component
             }
 
             _enabled = value;
-            World.OnComponentEnabledChanged(this);
+
+            // A component not yet on an entity (being built by content or a template copy) just keeps the flag.
+            if (Entity is not null)
+            {
+                World.OnComponentEnabledChanged(this);
+            }
         }
     }
 

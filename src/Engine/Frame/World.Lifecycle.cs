@@ -76,9 +76,15 @@ public sealed partial class World
     {
         foreach (var root in scene.Roots.ToArray())
         {
-            MarkRemovedRecursive(root);
-            scene.RemoveRoot(root);
+            DiscardUnstarted(root);
         }
+    }
+
+    /// <summary>Drops an entity tree whose build failed before any of it ran.</summary>
+    internal static void DiscardUnstarted(Entity root)
+    {
+        MarkRemovedRecursive(root);
+        root.Scene?.RemoveRoot(root);
     }
 
     private void ActivateOrHold(Component component)
@@ -127,7 +133,6 @@ public sealed partial class World
 
     private void Deactivate(Component component)
     {
-        _batched.Remove(component);
         if (!component.IsLive)
         {
             return;

@@ -130,7 +130,7 @@ public sealed partial class World
 
     private Entity CreateEntity(string name, Entity? parent, Scene scene)
     {
-        var entity = new Entity(this, name);
+        var entity = new Entity(this, name) { IsTemplate = parent?.IsTemplate ?? false };
         if (parent is null)
         {
             entity.Scene = scene;

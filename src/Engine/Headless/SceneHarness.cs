@@ -12,11 +12,14 @@ public sealed class SceneHarness
 {
     public const float DefaultFrameSeconds = 1f / 60f;
 
-    public SceneHarness(float frameSeconds = DefaultFrameSeconds)
+    /// <param name="frameSeconds">The clock's advance per stepped frame.</param>
+    /// <param name="log">A logger with sinks of the caller's (a headless run logs to the console and a file);
+    /// the harness adds its memory sink to it.</param>
+    public SceneHarness(float frameSeconds = DefaultFrameSeconds, Logger? log = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameSeconds);
         FrameSeconds = frameSeconds;
-        var logger = new Logger { MinimumLevel = LogLevel.Debug };
+        var logger = log ?? new Logger { MinimumLevel = LogLevel.Debug };
         logger.AddSink(LogLines);
         World = new World(Clock, logger);
         World.Scenes.AddSource(CodeScenes);

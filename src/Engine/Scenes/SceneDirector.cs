@@ -1,3 +1,4 @@
+using Thornwick.Engine.Content;
 using Thornwick.Engine.Entities;
 
 namespace Thornwick.Engine.Scenes;
@@ -92,6 +93,7 @@ public sealed class SceneDirector
         var source = _sources.Find(s => s.CanLoad(load.Path));
         if (source is null)
         {
+            _world.Log.Error($"Loading scene '{load.Path}' failed: no scene source knows the path.");
             Fail(load, $"No scene is found at '{load.Path}'.");
             return;
         }
@@ -104,12 +106,15 @@ public sealed class SceneDirector
             {
                 source.Populate(_world, scene);
             }
+            catch (ContentException e)
+            {
+                // A content fault is the level designer's to fix: the message says where, a stack trace would not help.
+                Abandon(batch, scene, load, e.Message, e.Message);
+                return;
+            }
             catch (Exception e)
             {
-                batch.Abandon();
-                World.DiscardUnstarted(scene);
-                _world.Log.Error($"Loading scene '{load.Path}' failed: {e.Message}");
-                Fail(load, e.Message);
+                Abandon(batch, scene, load, $"{e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}", $"The scene '{load.Path}' could not be loaded.");
                 return;
             }
 
@@ -141,6 +146,14 @@ public sealed class SceneDirector
         var load = new SceneLoad(path, index, _world.Time.FrameCount);
         _pending.Enqueue(load);
         return load;
+    }
+
+    private void Abandon(ActivationBatch batch, Scene scene, SceneLoad load, string logLine, string message)
+    {
+        batch.Abandon();
+        World.DiscardUnstarted(scene);
+        _world.Log.Error($"Loading scene '{load.Path}' failed: {logLine}");
+        Fail(load, message);
     }
 
     private void Fail(SceneLoad load, string message)

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Thornwick.Engine.Entities;
+using Thornwick.Engine.Scenes;
+
+namespace Thornwick.Engine.Content;
+
+/// <summary>
+/// Templates by name: read on first use from content/templates/&lt;name&gt;.template.json, or
+/// defined in code. Instantiating makes a deep copy whose callbacks run once it is complete.
+/// </summary>
+public sealed class TemplateLibrary
+{
+    public const string FileSuffix = ".template.json";
+
+    private readonly World _world;
+    private readonly ContentLibrary _content;
+    private readonly Dictionary<string, Template> _byName = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reading = new(StringComparer.Ordinal);
+    private readonly Scene _originals = new("Templates", string.Empty, -1);
+
+    internal TemplateLibrary(World world, ContentLibrary content)
+    {
+        _world = world;
+        _content = content;
+    }
+
+    public bool Contains(string name) => _byName.ContainsKey(name) || (_content.Folder is not null && File.Exists(FilePath(name)));
+
+    /// <summary>The template of that name, read from its file the first time.</summary>
+    /// <exception cref="ContentException">No such template, or its file is faulty.</exception>
+    public Template Get(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (_byName.TryGetValue(name, out var template))
+        {
+            return template;
+        }
+
+        var file = $"templates/{name}{FileSuffix}";
+        if (_content.Folder is null || !File.Exists(FilePath(name)))
+        {
+            throw new ContentException(new ContentLocation(file), $"there is no template '{name}'");
+        }
+
+        if (!_reading.Add(name))
+        {
+            throw new ContentException(new ContentLocation(file), $"the template '{name}' contains itself");
+        }
+
+        try
+        {
+            var root = CreateOriginal(name);
+            try
+            {
+                new ContentFileReader(_content, file).ReadTemplate(root);
+            }
+            catch
+            {
+                World.DiscardUnstarted(root);
+                throw;
+            }
+
+            return _byName[name] = new Template(name, root);
+        }
+        finally
+        {
+            _reading.Remove(name);
+        }
+    }
+
+    /// <summary>Defines a template in code: <paramref name="build"/> adds components and children to its root.</summary>
+    public Template Define(string name, Action<Entity> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
+        var root = CreateOriginal(name);
+        build(root);
+        return _byName[name] = new Template(name, root);
+    }
+
+    /// <summary>A copy of the template, under <paramref name="parent"/> or at the top of the active scene.</summary>
+    public Entity Instantiate(string name, Entity? parent = null) => Instantiate(Get(name), parent);
+
+    public Entity Instantiate(Template template, Entity? parent = null) =>
+        Instantiate(template, parent, parent?.Scene ?? _world.Scenes.ActiveScene);
+
+    /// <summary>A copy placed at a world position.</summary>
+    public Entity Instantiate(Template template, Vector3 position, Entity? parent = null)
+    {
+        var copy = Instantiate(template, parent);
+        copy.Position = position;
+        return copy;
+    }
+
+    internal Entity Instantiate(Template template, Entity? parent, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return new EntityCopier(_world, _content.Assets).Copy(template.Root, parent, scene);
+    }
+
+    private Entity CreateOriginal(string name)
+    {
+        var root = _world.CreateEntity(name, _originals);
+        root.IsTemplate = true;
+        return root;
+    }
+
+    private string FilePath(string name) => Path.Combine(_content.Folder!, "templates", name + FileSuffix);
+}

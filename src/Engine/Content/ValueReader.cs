@@ -1,0 +1,273 @@
+using System.Collections;
+using System.Text.Json;
+using Thornwick.Engine.Entities;
+
+namespace Thornwick.Engine.Content;
+
+/// <summary>
+/// Turns one JSON value into a value of a field's type. The field's type decides how text is read:
+/// an entity path, a component on the entity at a path, a template name, an asset reference, an
+/// enum member's name, or plain text.
+/// </summary>
+internal sealed class ValueReader
+{
+    private readonly ContentLibrary _library;
+    private readonly EntityScope _scope;
+
+    public ValueReader(ContentLibrary library, EntityScope scope)
+    {
+        _library = library;
+        _scope = scope;
+    }
+
+    /// <summary>Sets the JSON object's keys on <paramref name="target"/>'s public fields and properties.</summary>
+    public void ReadMembers(JsonElement fields, object target, ContentLocation at, string[]? skip = null)
+    {
+        var type = target.GetType();
+        foreach (var property in fields.EnumerateObject())
+        {
+            if (skip is not null && Array.IndexOf(skip, property.Name) >= 0)
+            {
+                continue;
+            }
+
+            var here = at.InField(property.Name);
+            var member = DataMembers.Find(type, property.Name)
+                ?? throw new ContentException(here, $"{type.Name} has no public field or settable property '{property.Name}'");
+            var value = Read(property.Value, member.Type, here);
+            try
+            {
+                member.Set(target, value);
+            }
+            catch (System.Reflection.TargetInvocationException e) when (e.InnerException is ArgumentException or InvalidOperationException)
+            {
+                throw new ContentException(here, e.InnerException.Message, e.InnerException);
+            }
+        }
+    }
+
+    public object? Read(JsonElement json, Type type, ContentLocation at)
+    {
+        try
+        {
+            return ReadValue(json, type, at);
+        }
+        catch (FormatException e)
+        {
+            throw new ContentException(at, e.Message, e);
+        }
+        catch (KeyNotFoundException e)
+        {
+            throw new ContentException(at, e.Message, e);
+        }
+    }
+
+    private object? ReadValue(JsonElement json, Type type, ContentLocation at)
+    {
+        if (_library.Values.TryGetReader(type, out var custom))
+        {
+            return custom(json);
+        }
+
+        if (Nullable.GetUnderlyingType(type) is { } underlying)
+        {
+            return json.ValueKind == JsonValueKind.Null ? null : ReadValue(json, underlying, at);
+        }
+
+        if (json.ValueKind == JsonValueKind.Null)
+        {
+            return type.IsValueType ? throw Expected($"a {FriendlyName(type)}", json) : null;
+        }
+
+        if (type == typeof(string))
+        {
+            return json.ValueKind == JsonValueKind.String ? json.GetString() : throw Expected("text", json);
+        }
+
+        if (type == typeof(bool))
+        {
+            return json.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw Expected("true or false", json),
+            };
+        }
+
+        if (type.IsEnum)
+        {
+            return ReadEnum(json, type);
+        }
+
+        if (type.IsPrimitive || type == typeof(decimal))
+        {
+            return ReadNumber(json, type);
+        }
+
+        if (type == typeof(Entity))
+        {
+            return _scope.Find(Text(json, "an entity path"));
+        }
+
+        if (type == typeof(Template))
+        {
+            return _library.Templates.Get(Text(json, "a template name"));
+        }
+
+        if (_library.Assets.FindResolver(type, out var resolver))
+        {
+            return ReadAsset(json, type, resolver);
+        }
+
+        if (type.IsSubclassOf(typeof(Component)) || (type.IsInterface && !typeof(IEnumerable).IsAssignableFrom(type)))
+        {
+            return ReadComponentReference(json, type);
+        }
+
+        if (type.IsArray && type.GetArrayRank() == 1)
+        {
+            var elementType = type.GetElementType()!;
+            var items = ReadList(json, elementType, at);
+            var array = Array.CreateInstance(elementType, items.Count);
+            items.CopyTo(array, 0);
+            return array;
+        }
+
+        if (ListElementType(type) is { } listElement)
+        {
+            return ReadList(json, listElement, at);
+        }
+
+        return ReadObject(json, type, at);
+    }
+
+    private static object ReadEnum(JsonElement json, Type type)
+    {
+        var names = string.Join(", ", Enum.GetNames(type));
+        var text = json.ValueKind switch
+        {
+            JsonValueKind.String => json.GetString()!,
+            JsonValueKind.Array when type.IsDefined(typeof(FlagsAttribute), false) =>
+                string.Join(", ", json.EnumerateArray().Select(item => Text(item, $"one of {names}"))),
+            _ => throw new FormatException($"expected one of {names}, found {JsonText.Describe(json)}"),
+        };
+
+        if (text.Length == 0 && type.IsDefined(typeof(FlagsAttribute), false))
+        {
+            return Enum.ToObject(type, 0);
+        }
+
+        foreach (var part in text.Split(','))
+        {
+            if (!Enum.IsDefined(type, part.Trim()))
+            {
+                throw new FormatException($"'{part.Trim()}' is not a {type.Name}; expected one of {names}");
+            }
+        }
+
+        return Enum.Parse(type, text);
+    }
+
+    private static object ReadNumber(JsonElement json, Type type)
+    {
+        if (json.ValueKind != JsonValueKind.Number)
+        {
+            throw Expected($"a {FriendlyName(type)}", json);
+        }
+
+        object? value = Type.GetTypeCode(type) switch
+        {
+            TypeCode.Single => json.GetSingle(),
+            TypeCode.Double => json.GetDouble(),
+            TypeCode.Decimal => json.GetDecimal(),
+            TypeCode.Int32 => json.TryGetInt32(out var i) ? i : null,
+            TypeCode.Int64 => json.TryGetInt64(out var l) ? l : null,
+            TypeCode.Int16 => json.TryGetInt16(out var s) ? s : null,
+            TypeCode.Byte => json.TryGetByte(out var b) ? b : null,
+            TypeCode.SByte => json.TryGetSByte(out var sb) ? sb : null,
+            TypeCode.UInt16 => json.TryGetUInt16(out var us) ? us : null,
+            TypeCode.UInt32 => json.TryGetUInt32(out var ui) ? ui : null,
+            TypeCode.UInt64 => json.TryGetUInt64(out var ul) ? ul : null,
+            _ => throw new FormatException($"fields of type {type.Name} cannot be set from content"),
+        };
+
+        return value ?? throw Expected($"a whole number that fits {type.Name}", json);
+    }
+
+    private static object ReadAsset(JsonElement json, Type type, IAssetResolver resolver)
+    {
+        var reference = Text(json, $"a {type.Name} reference");
+        return resolver.Resolve(reference)
+            ?? throw new FormatException($"the {type.Name} asset '{reference}' is missing");
+    }
+
+    private Component ReadComponentReference(JsonElement json, Type type)
+    {
+        var path = Text(json, $"the path of an entity with a {type.Name}");
+        var entity = _scope.Find(path);
+        return entity.GetComponent(type)
+            ?? throw new FormatException($"the entity '{path}' has no {type.Name}");
+    }
+
+    private IList ReadList(JsonElement json, Type elementType, ContentLocation at)
+    {
+        if (json.ValueKind != JsonValueKind.Array)
+        {
+            throw Expected("a list [ … ]", json);
+        }
+
+        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(elementType))!;
+        var index = 0;
+        foreach (var item in json.EnumerateArray())
+        {
+            list.Add(Read(item, elementType, at.AtIndex(index++)));
+        }
+
+        return list;
+    }
+
+    private object ReadObject(JsonElement json, Type type, ContentLocation at)
+    {
+        if (type.IsAbstract || (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null))
+        {
+            throw new FormatException($"fields of type {type.Name} cannot be set from content");
+        }
+
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            throw Expected($"a {type.Name} object {{ … }}", json);
+        }
+
+        var target = Activator.CreateInstance(type)!;
+        ReadMembers(json, target, at);
+        return target;
+    }
+
+    /// <summary>The element type of List&lt;T&gt; and of the list interfaces a List&lt;T&gt; can fill.</summary>
+    private static Type? ListElementType(Type type)
+    {
+        if (!type.IsGenericType)
+        {
+            return null;
+        }
+
+        var definition = type.GetGenericTypeDefinition();
+        return definition == typeof(List<>) || definition == typeof(IList<>) || definition == typeof(IReadOnlyList<>)
+            || definition == typeof(IEnumerable<>) || definition == typeof(ICollection<>) || definition == typeof(IReadOnlyCollection<>)
+            ? type.GetGenericArguments()[0]
+            : null;
+    }
+
+    private static string Text(JsonElement json, string what) =>
+        json.ValueKind == JsonValueKind.String ? json.GetString()! : throw Expected(what, json);
+
+    private static FormatException Expected(string what, JsonElement found) =>
+        new($"expected {what}, found {JsonText.Describe(found)}");
+
+    private static string FriendlyName(Type type) => Type.GetTypeCode(type) switch
+    {
+        TypeCode.Single or TypeCode.Double or TypeCode.Decimal => "number",
+        TypeCode.Int32 or TypeCode.Int64 or TypeCode.Int16 => "whole number",
+        _ => type.Name,
+    };
+}

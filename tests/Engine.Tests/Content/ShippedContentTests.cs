@@ -1,0 +1,41 @@
+using Thornwick.Engine.Diagnostics;
+using Thornwick.Engine.Headless;
+
+namespace Thornwick.Engine.Tests.Content;
+
+/// <summary>The content that ships in the repository loads as the format document says.</summary>
+public sealed class ShippedContentTests
+{
+    [Fact]
+    public void The_sample_scene_from_the_scene_list_loads_and_runs()
+    {
+        var harness = new SceneHarness();
+        harness.World.Content.UseFolder(RepositoryContent());
+
+        var load = harness.World.Scenes.LoadAsync(0);
+        harness.Step(2);
+
+        Assert.Null(load.Error);
+        Assert.Equal("scenes/sample.scene.json", harness.World.Scenes.SceneList[0]);
+        Assert.Equal(0, harness.World.Scenes.ActiveSceneIndex);
+        var marker = harness.World.FindByTag("Respawn");
+        Assert.Equal("Level/Marker", marker?.Path);
+        Assert.True(harness.LogLines.Contains(LogLevel.Info, "Level: the sample scene is running"));
+        Assert.True(harness.LogLines.Contains(LogLevel.Debug, "a marker was made from its template"));
+        Assert.False(harness.LogLines.Contains(LogLevel.Info, "never written"));
+    }
+
+    internal static string RepositoryContent()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+        {
+            var content = Path.Combine(folder.FullName, "content");
+            if (File.Exists(Path.Combine(content, "scenes.json")))
+            {
+                return content;
+            }
+        }
+
+        throw new DirectoryNotFoundException("No content folder above the test's output folder.");
+    }
+}

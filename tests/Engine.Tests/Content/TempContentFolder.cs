@@ -1,0 +1,23 @@
+namespace Thornwick.Engine.Tests.Content;
+
+/// <summary>A content folder in the temp directory, written file by file and deleted after the test.</summary>
+internal sealed class TempContentFolder : IDisposable
+{
+    public TempContentFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "thornwick-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    public TempContentFolder Write(string relative, string text)
+    {
+        var full = System.IO.Path.Combine(Path, relative);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text);
+        return this;
+    }
+
+    public void Dispose() => Directory.Delete(Path, recursive: true);
+}
