@@ -1,15 +1,57 @@
-using Thornwick.Engine.Headless;
+using Thornwick.Engine.Diagnostics;
+using Thornwick.Engine.Platform;
+using Thornwick.Game.Desktop;
 
-// The window arrives with the presentation layer; until then every run is headless.
-var frames = 600;
-for (var i = 0; i < args.Length - 1; i++)
+CommandLineOptions options;
+try
 {
-    if (args[i] == "--frames" && int.TryParse(args[i + 1], out var parsed) && parsed > 0)
-    {
-        frames = parsed;
-    }
+    options = OptionParser.Parse(args);
+}
+catch (UsageException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine();
+    Console.Error.Write(OptionParser.Usage());
+    return 2;
 }
 
-var harness = new SceneHarness();
-harness.Step(frames);
-Console.WriteLine($"Ran {harness.World.Time.FrameCount} frames headless.");
+if (options.ShowHelp)
+{
+    Console.Write(OptionParser.Usage());
+    return 0;
+}
+
+var platform = new PlatformFacts(DataFolderLocator.Locate(options.DataFolder, DataFolderLocator.ProcessEnvironment), options.Touch);
+var log = new Logger();
+log.AddSink(new ConsoleLogSink());
+using var file = OpenLogFile(platform, log);
+
+var content = ContentFolderLocator.Locate();
+if (content is null)
+{
+    log.Error($"No content folder was found; set {ContentFolderLocator.OverrideVariable} to the game's content/ folder.");
+    return 1;
+}
+
+if (!options.Headless)
+{
+    // The window arrives with the presentation layer; until then every run is headless.
+    log.Info("No window yet: running headless.");
+}
+
+return new HeadlessRun(options, log, platform).Run(content);
+
+static FileLogSink? OpenLogFile(PlatformFacts platform, Logger log)
+{
+    try
+    {
+        var sink = FileLogSink.InDataFolder(platform.DataFolder);
+        log.AddSink(sink);
+        return sink;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        log.Warning($"Logging to the console only: the log file in '{platform.DataFolder}' cannot be written ({e.Message}).");
+        return null;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Thornwick.Game.Desktop;
+
+/// <summary>What the command line asked for. Each option of <see cref="OptionParser"/> sets one of these.</summary>
+internal sealed class CommandLineOptions
+{
+    /// <summary>How many frames a run without a frame count lasts while there is no window.</summary>
+    public const int DefaultFrames = 600;
+
+    public bool Headless { get; set; }
+
+    /// <summary>Stop after this many frames; null runs until the game ends.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>A scene path inside the content folder to start in, instead of the scene list's first entry.</summary>
+    public string? ScenePath { get; set; }
+
+    public string? DataFolder { get; set; }
+
+    /// <summary>Play as on a touch device.</summary>
+    public bool Touch { get; set; }
+
+    public bool ShowHelp { get; set; }
+}

@@ -1,0 +1,59 @@
+using Thornwick.Engine.Diagnostics;
+using Thornwick.Engine.Headless;
+using Thornwick.Engine.Platform;
+
+namespace Thornwick.Game.Desktop;
+
+/// <summary>
+/// Runs the game without a window: the headless backends on a fixed 60 Hz clock, stepping as fast
+/// as the machine allows, over the start scene, for a given number of frames.
+/// </summary>
+internal sealed class HeadlessRun
+{
+    private readonly CommandLineOptions _options;
+    private readonly Logger _log;
+    private readonly PlatformFacts _platform;
+
+    public HeadlessRun(CommandLineOptions options, Logger log, PlatformFacts platform)
+    {
+        _options = options;
+        _log = log;
+        _platform = platform;
+    }
+
+    /// <returns>The process exit code: 0, or 1 when the content cannot be read or the start scene fails to load.</returns>
+    public int Run(string contentFolder)
+    {
+        var harness = new SceneHarness(log: _log);
+        var world = harness.World;
+        world.Platform = _platform;
+        try
+        {
+            world.Content.UseFolder(contentFolder);
+        }
+        catch (Engine.Content.ContentException e)
+        {
+            _log.Error(e.Message);
+            return 1;
+        }
+
+        var start = _options.ScenePath ?? (world.Scenes.SceneList.Count > 0 ? world.Scenes.SceneList[0] : null);
+        if (start is null)
+        {
+            _log.Error("The scene list is empty and no --scene was given.");
+            return 1;
+        }
+
+        var load = world.Scenes.LoadAsync(start);
+        var frames = _options.Frames ?? CommandLineOptions.DefaultFrames;
+        harness.Step(frames);
+        if (load.Error is not null)
+        {
+            Console.Error.WriteLine(load.Error);
+            return 1;
+        }
+
+        _log.Info($"Ran {world.Time.FrameCount} frames headless in '{start}'.");
+        return 0;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Text;
+
+namespace Thornwick.Game.Desktop;
+
+/// <summary>
+/// Reads the command line into <see cref="CommandLineOptions"/>. To add an option, add a property
+/// there and one line to <see cref="Options"/>; the usage text follows by itself.
+/// </summary>
+internal static class OptionParser
+{
+    private static readonly OptionSpec[] Options =
+    [
+        OptionSpec.Flag("--headless", "run without a window", o => o.Headless = true),
+        OptionSpec.Number("--frames", "N", "stop after N frames", 1, (o, n) => o.Frames = n),
+        OptionSpec.Text("--scene", "PATH", "start in this scene (a path inside content/) instead of the home scene", (o, path) => o.ScenePath = path),
+        OptionSpec.Text("--data-dir", "DIR", "keep saves, logs and analytics in DIR (overrides THORNWICK_DATA_DIR)", (o, dir) => o.DataFolder = dir),
+        OptionSpec.Flag("--touch", "play as on a touch device, with on-screen buttons", o => o.Touch = true),
+        OptionSpec.Flag("--help", "show this text", o => o.ShowHelp = true),
+    ];
+
+    /// <exception cref="UsageException">An unknown option, a missing or bad value, or an option given twice.</exception>
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            var spec = Array.Find(Options, o => o.Name == name)
+                ?? throw new UsageException($"Unknown option '{args[i]}'.");
+            if (!seen.Add(name))
+            {
+                throw new UsageException($"{name} is given twice.");
+            }
+
+            string? value = null;
+            if (spec.ValueName is not null)
+            {
+                value = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                    ? args[++i]
+                    : throw new UsageException($"{name} needs a value: {name} {spec.ValueName}."));
+            }
+            else if (inlineValue is not null)
+            {
+                throw new UsageException($"{name} takes no value.");
+            }
+
+            spec.Apply(options, value);
+        }
+
+        return options;
+    }
+
+    public static string Usage()
+    {
+        var text = new StringBuilder("Usage: Thornwick [options]").AppendLine().AppendLine().AppendLine("Options:");
+        var width = 0;
+        foreach (var spec in Options)
+        {
+            width = Math.Max(width, Signature(spec).Length);
+        }
+
+        foreach (var spec in Options)
+        {
+            text.Append("  ").Append(Signature(spec).PadRight(width + 2)).AppendLine(spec.Help);
+        }
+
+        return text.ToString();
+    }
+
+    private static string Signature(OptionSpec spec) => spec.ValueName is null ? spec.Name : $"{spec.Name} {spec.ValueName}";
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        var equals = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+    }
+}
