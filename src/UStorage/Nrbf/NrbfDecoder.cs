@@ -1,0 +1,452 @@
+using System.Runtime.InteropServices;
+
+namespace UStorage.Nrbf;
+
+/// <summary>
+/// Decodes one binary object stream into an <see cref="NrbfDocument"/>, from the header record to
+/// the end record; bytes after the end record are left alone. It creates no object of any type
+/// the stream names: classes become rows of names and values, and the caller decides what they
+/// mean. Every count is checked against the bytes left (or, for runs of nulls, against the slot
+/// budget) before anything is reserved, nesting is bounded, and every fault raises
+/// <see cref="NrbfFormatException"/>.
+/// </summary>
+internal ref struct NrbfDecoder
+{
+    private readonly NrbfDocument _document;
+    private NrbfByteReader _reader;
+
+    private NrbfDecoder(ReadOnlySpan<byte> data, NrbfDocument document)
+    {
+        _reader = new NrbfByteReader(data);
+        _document = document;
+    }
+
+    public static void Decode(ReadOnlySpan<byte> data, NrbfDocument document)
+    {
+        var decoder = new NrbfDecoder(data, document);
+        decoder.ReadStream();
+    }
+
+    private void ReadStream()
+    {
+        ReadHeader();
+        while (true)
+        {
+            var start = _reader.Position;
+            var type = (NrbfRecordType)_reader.ReadByte("a record");
+            switch (type)
+            {
+                case NrbfRecordType.MessageEnd:
+                    CheckReferences();
+                    return;
+                case NrbfRecordType.BinaryLibrary:
+                    ReadLibrary(start);
+                    break;
+                default:
+                    if (!DefinesObject(type))
+                    {
+                        throw new NrbfFormatException(start, $"a record that defines an object, a library or the end, found {Describe(type)}");
+                    }
+
+                    ReadObject(type, start, depth: 0);
+                    break;
+            }
+        }
+    }
+
+    private void ReadHeader()
+    {
+        if ((NrbfRecordType)_reader.ReadByte("the stream header") != NrbfRecordType.SerializedStreamHeader)
+        {
+            throw new NrbfFormatException(0, "the stream header record");
+        }
+
+        _document.RootId = _reader.ReadInt32("the root object id");
+        _reader.ReadInt32("the header id");
+        var versionOffset = _reader.Position;
+        var major = _reader.ReadInt32("the major version");
+        var minor = _reader.ReadInt32("the minor version");
+        if (major != 1 || minor != 0)
+        {
+            throw new NrbfFormatException(versionOffset, $"format version 1.0, found {major}.{minor}");
+        }
+    }
+
+    private void ReadLibrary(int start)
+    {
+        var id = _reader.ReadInt32("a library id");
+        _reader.ReadString("a library name");
+        if (!_document.LibraryIds.Add(id))
+        {
+            throw new NrbfFormatException(start, $"a library id not used before, found {id} again");
+        }
+    }
+
+    /// <summary>Reads a record that defines an object and returns the object's id.</summary>
+    private int ReadObject(NrbfRecordType type, int start, int depth)
+    {
+        if (depth > NrbfLimits.MaxDepth)
+        {
+            throw new NrbfFormatException(start, $"objects nested at most {NrbfLimits.MaxDepth} deep");
+        }
+
+        var id = _reader.ReadInt32("an object id");
+        switch (type)
+        {
+            case NrbfRecordType.ClassWithId:
+                ReadClassValues(id, start, LayoutOf(_reader.ReadInt32("a metadata id")), depth);
+                break;
+            case NrbfRecordType.SystemClassWithMembersAndTypes:
+                ReadClassValues(id, start, ReadLayout(hasLibrary: false), depth);
+                break;
+            case NrbfRecordType.ClassWithMembersAndTypes:
+                ReadClassValues(id, start, ReadLayout(hasLibrary: true), depth);
+                break;
+            case NrbfRecordType.BinaryObjectString:
+                var text = _reader.ReadString("a string value");
+                AddObject(new NrbfObject(NrbfObjectKind.String, start, id, -1, 0, 0, 0, text));
+                break;
+            case NrbfRecordType.BinaryArray:
+                ReadBinaryArray(id, start, depth);
+                break;
+            case NrbfRecordType.ArraySinglePrimitive:
+                var length = _reader.ReadCount("an array length");
+                var primitive = ReadPrimitiveType();
+                ReadElements(id, start, length, 1, NrbfBinaryType.Primitive, primitive, depth);
+                break;
+            case NrbfRecordType.ArraySingleObject:
+                ReadElements(id, start, _reader.ReadCount("an array length"), 1, NrbfBinaryType.Object, NrbfPrimitiveType.None, depth);
+                break;
+            case NrbfRecordType.ArraySingleString:
+                ReadElements(id, start, _reader.ReadCount("an array length"), 1, NrbfBinaryType.String, NrbfPrimitiveType.None, depth);
+                break;
+            default:
+                throw new NrbfFormatException(start, $"a class record that declares its member types, found {Describe(type)}");
+        }
+
+        return id;
+    }
+
+    private int LayoutOf(int metadataId)
+    {
+        if (!_document.ObjectIndexById.TryGetValue(metadataId, out var index) ||
+            _document.Objects[index].Kind != NrbfObjectKind.Class)
+        {
+            throw _reader.Error($"a metadata id of a class defined earlier, found {metadataId}");
+        }
+
+        return _document.Objects[index].Layout;
+    }
+
+    private int ReadLayout(bool hasLibrary)
+    {
+        var name = _reader.ReadString("a class name");
+        var count = _reader.ReadCount("a member count");
+        _reader.Need(count, "member names");
+        var members = _document.Members;
+        var first = members.Count;
+        for (var i = 0; i < count; i++)
+        {
+            members.Add(new NrbfMemberLayout(_reader.ReadString("a member name"), NrbfBinaryType.Object, NrbfPrimitiveType.None));
+        }
+
+        var typeSlots = CollectionsMarshal.AsSpan(members).Slice(first, count);
+        for (var i = 0; i < count; i++)
+        {
+            var type = (NrbfBinaryType)_reader.ReadByte("a member type");
+            if (type > NrbfBinaryType.PrimitiveArray)
+            {
+                throw new NrbfFormatException(_reader.Position - 1, $"a member type from 0 to 7, found {(byte)type}");
+            }
+
+            typeSlots[i] = typeSlots[i] with { Type = type };
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            typeSlots[i] = typeSlots[i] with { Primitive = ReadTypeInfo(typeSlots[i].Type) };
+        }
+
+        if (hasLibrary)
+        {
+            ReadLibraryReference();
+        }
+
+        _document.Layouts.Add(new NrbfClassLayout(name, first, count));
+        return _document.Layouts.Count - 1;
+    }
+
+    /// <summary>The extra type information a declaration carries; returns the primitive type where there is one.</summary>
+    private NrbfPrimitiveType ReadTypeInfo(NrbfBinaryType type)
+    {
+        switch (type)
+        {
+            case NrbfBinaryType.Primitive:
+            case NrbfBinaryType.PrimitiveArray:
+                return ReadPrimitiveType();
+            case NrbfBinaryType.SystemClass:
+                _reader.ReadString("a system class name");
+                return NrbfPrimitiveType.None;
+            case NrbfBinaryType.Class:
+                _reader.ReadString("a class name");
+                ReadLibraryReference();
+                return NrbfPrimitiveType.None;
+            default:
+                return NrbfPrimitiveType.None;
+        }
+    }
+
+    private void ReadLibraryReference()
+    {
+        var id = _reader.ReadInt32("a library id");
+        if (!_document.LibraryIds.Contains(id))
+        {
+            throw new NrbfFormatException(_reader.Position - 4, $"the id of a library defined earlier, found {id}");
+        }
+    }
+
+    private void ReadClassValues(int id, int start, int layoutIndex, int depth)
+    {
+        var layout = _document.Layouts[layoutIndex];
+        _reader.Need(layout.MemberCount, "member values");
+        var first = Reserve(layout.MemberCount);
+        AddObject(new NrbfObject(NrbfObjectKind.Class, start, id, layoutIndex, first, layout.MemberCount, 0, default));
+        for (var i = 0; i < layout.MemberCount; i++)
+        {
+            var member = _document.Members[layout.FirstMember + i];
+            _document.Values[first + i] = ReadSlot(member.Type, member.Primitive, depth, inArray: false, out _);
+        }
+    }
+
+    private void ReadBinaryArray(int id, int start, int depth)
+    {
+        var arrayType = (NrbfArrayType)_reader.ReadByte("an array kind");
+        if (arrayType > NrbfArrayType.RectangularOffset)
+        {
+            throw new NrbfFormatException(_reader.Position - 1, $"an array kind from 0 to 5, found {(byte)arrayType}");
+        }
+
+        var rank = _reader.ReadInt32("an array rank");
+        if (rank < 1 || rank > 32)
+        {
+            throw new NrbfFormatException(_reader.Position - 4, $"an array rank from 1 to 32, found {rank}");
+        }
+
+        long count = 1;
+        for (var i = 0; i < rank; i++)
+        {
+            count *= _reader.ReadCount("an array length");
+            if (count > NrbfLimits.MaxValues)
+            {
+                throw _reader.Error($"an array of at most {NrbfLimits.MaxValues} elements");
+            }
+        }
+
+        if (arrayType is NrbfArrayType.SingleOffset or NrbfArrayType.JaggedOffset or NrbfArrayType.RectangularOffset)
+        {
+            for (var i = 0; i < rank; i++)
+            {
+                _reader.ReadInt32("an array lower bound");
+            }
+        }
+
+        var elementType = (NrbfBinaryType)_reader.ReadByte("an element type");
+        if (elementType > NrbfBinaryType.PrimitiveArray)
+        {
+            throw new NrbfFormatException(_reader.Position - 1, $"an element type from 0 to 7, found {(byte)elementType}");
+        }
+
+        var primitive = ReadTypeInfo(elementType);
+        ReadElements(id, start, (int)count, rank, elementType, primitive, depth);
+    }
+
+    private void ReadElements(int id, int start, int count, int rank, NrbfBinaryType type, NrbfPrimitiveType primitive, int depth)
+    {
+        if (type == NrbfBinaryType.Primitive)
+        {
+            _reader.Need((int)Math.Min(int.MaxValue, (long)count * MinimumSize(primitive)), "array elements");
+        }
+
+        var first = Reserve(count);
+        AddObject(new NrbfObject(NrbfObjectKind.Array, start, id, -1, first, count, rank, default));
+        var values = _document.Values;
+        for (var i = 0; i < count;)
+        {
+            var value = ReadSlot(type, primitive, depth, inArray: true, out var run);
+            if (run > count - i)
+            {
+                throw _reader.Error($"a run of nulls that ends within the array ({count - i} elements left, run of {run})");
+            }
+
+            for (var end = i + run; i < end; i++)
+            {
+                values[first + i] = value;
+            }
+        }
+    }
+
+    /// <summary>
+    /// One member value or array element as its declaration encodes it: raw bytes for a primitive,
+    /// otherwise a record. <paramref name="run"/> is how many consecutive slots the value fills.
+    /// </summary>
+    private NrbfValue ReadSlot(NrbfBinaryType type, NrbfPrimitiveType primitive, int depth, bool inArray, out int run)
+    {
+        run = 1;
+        if (type == NrbfBinaryType.Primitive)
+        {
+            return ReadPrimitive(primitive);
+        }
+
+        while (true)
+        {
+            var start = _reader.Position;
+            var record = (NrbfRecordType)_reader.ReadByte("a value record");
+            switch (record)
+            {
+                case NrbfRecordType.BinaryLibrary:
+                    ReadLibrary(start);
+                    continue;
+                case NrbfRecordType.ObjectNull:
+                    return new NrbfValue(start, NrbfValueKind.Null, NrbfPrimitiveType.None, 0);
+                case NrbfRecordType.ObjectNullMultiple256 when inArray:
+                    run = _reader.ReadByte("a null count");
+                    return NullRun(start, run);
+                case NrbfRecordType.ObjectNullMultiple when inArray:
+                    run = _reader.ReadInt32("a null count");
+                    return NullRun(start, run);
+                case NrbfRecordType.MemberReference:
+                    return new NrbfValue(start, NrbfValueKind.Reference, NrbfPrimitiveType.None, _reader.ReadInt32("a referenced object id"));
+                case NrbfRecordType.MemberPrimitiveTyped:
+                    return ReadPrimitive(ReadPrimitiveType());
+                default:
+                    if (!DefinesObject(record))
+                    {
+                        throw new NrbfFormatException(start, $"a value record, found {Describe(record)}");
+                    }
+
+                    var id = ReadObject(record, start, depth + 1);
+                    return new NrbfValue(start, NrbfValueKind.Reference, NrbfPrimitiveType.None, id);
+            }
+        }
+    }
+
+    private static NrbfValue NullRun(int start, int run)
+    {
+        if (run < 1)
+        {
+            throw new NrbfFormatException(start, $"a run of at least one null, found {run}");
+        }
+
+        return new NrbfValue(start, NrbfValueKind.Null, NrbfPrimitiveType.None, 0);
+    }
+
+    private NrbfValue ReadPrimitive(NrbfPrimitiveType primitive)
+    {
+        var start = _reader.Position;
+        long bits = primitive switch
+        {
+            NrbfPrimitiveType.Boolean => ReadBoolean(),
+            NrbfPrimitiveType.Byte => _reader.ReadByte("a Byte"),
+            NrbfPrimitiveType.SByte => (sbyte)_reader.ReadByte("an SByte"),
+            NrbfPrimitiveType.Char => _reader.ReadChar("a Char"),
+            NrbfPrimitiveType.Decimal => ReadDecimal(),
+            NrbfPrimitiveType.Int16 => _reader.ReadInt16("an Int16"),
+            NrbfPrimitiveType.UInt16 => (ushort)_reader.ReadInt16("a UInt16"),
+            NrbfPrimitiveType.Int32 => _reader.ReadInt32("an Int32"),
+            NrbfPrimitiveType.UInt32 => (uint)_reader.ReadInt32("a UInt32"),
+            NrbfPrimitiveType.Single => (uint)_reader.ReadInt32("a Single"),
+            NrbfPrimitiveType.Int64 or NrbfPrimitiveType.UInt64 or NrbfPrimitiveType.Double
+                or NrbfPrimitiveType.TimeSpan or NrbfPrimitiveType.DateTime => _reader.ReadInt64("a 64-bit value"),
+            _ => throw new NrbfFormatException(start, $"a primitive type, found {(byte)primitive}"),
+        };
+        return new NrbfValue(start, NrbfValueKind.Primitive, primitive, bits);
+    }
+
+    private long ReadBoolean()
+    {
+        var value = _reader.ReadByte("a Boolean");
+        return value <= 1 ? value : throw new NrbfFormatException(_reader.Position - 1, $"a Boolean of 0 or 1, found {value}");
+    }
+
+    /// <summary>A decimal travels as text; its bits here are where that text lies.</summary>
+    private long ReadDecimal()
+    {
+        var text = _reader.ReadDecimalText("a Decimal");
+        return ((long)text.Offset << 32) | (uint)text.Length;
+    }
+
+    private NrbfPrimitiveType ReadPrimitiveType()
+    {
+        var primitive = (NrbfPrimitiveType)_reader.ReadByte("a primitive type");
+        if (primitive is NrbfPrimitiveType.None or NrbfPrimitiveType.Null or NrbfPrimitiveType.String or (NrbfPrimitiveType)4 ||
+            primitive > NrbfPrimitiveType.String)
+        {
+            throw new NrbfFormatException(_reader.Position - 1, $"a primitive type, found {(byte)primitive}");
+        }
+
+        return primitive;
+    }
+
+    private static int MinimumSize(NrbfPrimitiveType primitive) => primitive switch
+    {
+        NrbfPrimitiveType.Int16 or NrbfPrimitiveType.UInt16 => 2,
+        NrbfPrimitiveType.Int32 or NrbfPrimitiveType.UInt32 or NrbfPrimitiveType.Single => 4,
+        NrbfPrimitiveType.Int64 or NrbfPrimitiveType.UInt64 or NrbfPrimitiveType.Double
+            or NrbfPrimitiveType.TimeSpan or NrbfPrimitiveType.DateTime => 8,
+        _ => 1,
+    };
+
+    private readonly int Reserve(int count)
+    {
+        var values = _document.Values;
+        if (count > NrbfLimits.MaxValues - values.Count)
+        {
+            throw _reader.Error($"at most {NrbfLimits.MaxValues} member and element slots in one stream");
+        }
+
+        var first = values.Count;
+        CollectionsMarshal.SetCount(values, first + count);
+        CollectionsMarshal.AsSpan(values).Slice(first, count).Clear();
+        return first;
+    }
+
+    private readonly void AddObject(NrbfObject entry)
+    {
+        if (_document.Objects.Count >= NrbfLimits.MaxObjects)
+        {
+            throw new NrbfFormatException(entry.Offset, $"at most {NrbfLimits.MaxObjects} objects in one stream");
+        }
+
+        if (!_document.ObjectIndexById.TryAdd(entry.Id, _document.Objects.Count))
+        {
+            throw new NrbfFormatException(entry.Offset, $"an object id not used before, found {entry.Id} again");
+        }
+
+        _document.Objects.Add(entry);
+    }
+
+    private readonly void CheckReferences()
+    {
+        if (!_document.ObjectIndexById.ContainsKey(_document.RootId))
+        {
+            throw new NrbfFormatException(1, $"a root object id that the stream defines, found {_document.RootId}");
+        }
+
+        foreach (var value in _document.Values)
+        {
+            if (value.Kind == NrbfValueKind.Reference && !_document.ObjectIndexById.ContainsKey((int)value.Bits))
+            {
+                throw new NrbfFormatException(value.Offset, $"a reference to an object the stream defines, found id {value.Bits}");
+            }
+        }
+    }
+
+    private static bool DefinesObject(NrbfRecordType type) => type is NrbfRecordType.ClassWithId
+        or NrbfRecordType.SystemClassWithMembers or NrbfRecordType.ClassWithMembers
+        or NrbfRecordType.SystemClassWithMembersAndTypes or NrbfRecordType.ClassWithMembersAndTypes
+        or NrbfRecordType.BinaryObjectString or NrbfRecordType.BinaryArray
+        or NrbfRecordType.ArraySinglePrimitive or NrbfRecordType.ArraySingleObject or NrbfRecordType.ArraySingleString;
+
+    private static string Describe(NrbfRecordType type) =>
+        Enum.IsDefined(type) ? $"{type} ({(byte)type})" : $"unknown record type {(byte)type}";
+}

@@ -1,0 +1,60 @@
+using System.Runtime.InteropServices;
+
+namespace UStorage.Nrbf;
+
+/// <summary>
+/// The tables one decoded stream fills. They hold positions in the decoded buffer rather than
+/// copies, and one set is kept per thread and reused, so that reading a save file allocates
+/// little beyond the result.
+/// </summary>
+internal sealed class NrbfDocument
+{
+    [ThreadStatic]
+    private static NrbfDocument? _spare;
+
+    public List<NrbfObject> Objects { get; } = [];
+
+    public List<NrbfValue> Values { get; } = [];
+
+    public List<NrbfClassLayout> Layouts { get; } = [];
+
+    public List<NrbfMemberLayout> Members { get; } = [];
+
+    public Dictionary<int, int> ObjectIndexById { get; } = [];
+
+    public HashSet<int> LibraryIds { get; } = [];
+
+    public int RootId { get; set; }
+
+    public static NrbfDocument Rent()
+    {
+        var document = _spare ?? new NrbfDocument();
+        _spare = null;
+        return document;
+    }
+
+    /// <summary>Keeps the tables for the next stream, unless a large one made them large.</summary>
+    public static void Return(NrbfDocument document)
+    {
+        if (document.Values.Count > 4096 || document.Objects.Count > 1024)
+        {
+            return;
+        }
+
+        document.Clear();
+        _spare = document;
+    }
+
+    public Span<NrbfValue> ValueSlots => CollectionsMarshal.AsSpan(Values);
+
+    private void Clear()
+    {
+        Objects.Clear();
+        Values.Clear();
+        Layouts.Clear();
+        Members.Clear();
+        ObjectIndexById.Clear();
+        LibraryIds.Clear();
+        RootId = 0;
+    }
+}

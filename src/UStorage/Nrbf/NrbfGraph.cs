@@ -1,0 +1,116 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace UStorage.Nrbf;
+
+/// <summary>
+/// Read access to a decoded stream for the code that turns it into a result: objects by reference,
+/// members by name, typed values. Every question it cannot answer the way the caller expects is a
+/// <see cref="NrbfFormatException"/> at the offset of the value or record concerned.
+/// </summary>
+internal readonly ref struct NrbfGraph
+{
+    private readonly ReadOnlySpan<byte> _data;
+    private readonly NrbfDocument _document;
+
+    public NrbfGraph(ReadOnlySpan<byte> data, NrbfDocument document)
+    {
+        _data = data;
+        _document = document;
+    }
+
+    public NrbfObject Root => _document.Objects[_document.ObjectIndexById[_document.RootId]];
+
+    /// <summary>The class object a value refers to, which must be of the class named <paramref name="bareName"/>.</summary>
+    public NrbfObject Class(NrbfValue value, ReadOnlySpan<byte> bareName) =>
+        RequireClass(Resolve(value, bareName), bareName);
+
+    public NrbfObject RequireClass(NrbfObject candidate, ReadOnlySpan<byte> bareName)
+    {
+        if (candidate.Kind != NrbfObjectKind.Class ||
+            !TypeNameMatcher.Matches(_document.Layouts[candidate.Layout].Name.In(_data), bareName))
+        {
+            throw new NrbfFormatException(candidate.Offset, $"an object of {Encoding.UTF8.GetString(bareName)}, found {Describe(candidate)}");
+        }
+
+        return candidate;
+    }
+
+    /// <summary>The elements of the one-dimensional array a value refers to.</summary>
+    public ReadOnlySpan<NrbfValue> Elements(NrbfValue value, ReadOnlySpan<byte> expected)
+    {
+        var array = Resolve(value, expected);
+        if (array.Kind != NrbfObjectKind.Array || array.Rank != 1)
+        {
+            throw new NrbfFormatException(array.Offset, $"a one-dimensional array for {Encoding.UTF8.GetString(expected)}, found {Describe(array)}");
+        }
+
+        return CollectionsMarshal.AsSpan(_document.Values).Slice(array.FirstValue, array.ValueCount);
+    }
+
+    public bool TryGetMember(NrbfObject instance, ReadOnlySpan<byte> name, out NrbfValue value)
+    {
+        var layout = _document.Layouts[instance.Layout];
+        for (var i = 0; i < layout.MemberCount; i++)
+        {
+            if (_document.Members[layout.FirstMember + i].Name.In(_data).SequenceEqual(name))
+            {
+                value = _document.Values[instance.FirstValue + i];
+                return true;
+            }
+        }
+
+        value = default;
+        return false;
+    }
+
+    public NrbfValue Member(NrbfObject instance, ReadOnlySpan<byte> name) =>
+        TryGetMember(instance, name, out var value)
+            ? value
+            : throw new NrbfFormatException(instance.Offset, $"a member \"{Encoding.UTF8.GetString(name)}\" in {Describe(instance)}");
+
+    /// <summary>The only member of an object, which must have exactly one of that name (an enumeration's value).</summary>
+    public NrbfValue SoleMember(NrbfObject instance, ReadOnlySpan<byte> name)
+    {
+        if (_document.Layouts[instance.Layout].MemberCount != 1)
+        {
+            throw new NrbfFormatException(instance.Offset, $"a single member \"{Encoding.UTF8.GetString(name)}\" in {Describe(instance)}");
+        }
+
+        return Member(instance, name);
+    }
+
+    public static long Primitive(NrbfValue value, NrbfPrimitiveType type, ReadOnlySpan<byte> what)
+    {
+        if (value.Kind != NrbfValueKind.Primitive || value.Primitive != type)
+        {
+            throw new NrbfFormatException(value.Offset, $"{type} for {Encoding.UTF8.GetString(what)}, found {Describe(value)}");
+        }
+
+        return value.Bits;
+    }
+
+    private NrbfObject Resolve(NrbfValue value, ReadOnlySpan<byte> expected)
+    {
+        if (value.Kind != NrbfValueKind.Reference)
+        {
+            throw new NrbfFormatException(value.Offset, $"an object for {Encoding.UTF8.GetString(expected)}, found {Describe(value)}");
+        }
+
+        return _document.Objects[_document.ObjectIndexById[(int)value.Bits]];
+    }
+
+    private string Describe(NrbfObject instance) => instance.Kind switch
+    {
+        NrbfObjectKind.Class => $"an object of {Encoding.UTF8.GetString(_document.Layouts[instance.Layout].Name.In(_data))}",
+        NrbfObjectKind.Array => $"an array of rank {instance.Rank}",
+        _ => "a string",
+    };
+
+    private static string Describe(NrbfValue value) => value.Kind switch
+    {
+        NrbfValueKind.Null => "null",
+        NrbfValueKind.Primitive => $"a {value.Primitive}",
+        _ => "an object",
+    };
+}

@@ -1,0 +1,3 @@
+namespace UStorage.Nrbf;
+
+internal readonly record struct NrbfMemberLayout(NrbfText Name, NrbfBinaryType Type, NrbfPrimitiveType Primitive);

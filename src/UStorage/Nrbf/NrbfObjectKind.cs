@@ -1,0 +1,8 @@
+namespace UStorage.Nrbf;
+
+internal enum NrbfObjectKind : byte
+{
+    Class,
+    Array,
+    String,
+}

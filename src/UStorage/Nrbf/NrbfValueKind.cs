@@ -1,0 +1,8 @@
+namespace UStorage.Nrbf;
+
+internal enum NrbfValueKind : byte
+{
+    Null,
+    Primitive,
+    Reference,
+}

@@ -1,0 +1,7 @@
+namespace UStorage;
+
+public enum StorageLogLevel
+{
+    Warning,
+    Error,
+}

@@ -1,0 +1,84 @@
+using System.Buffers;
+using UStorage.Files;
+
+namespace UStorage;
+
+/// <summary>
+/// Binds a save file, by its base name, to one in-memory object of type <typeparamref name="T"/>:
+/// <see cref="Read"/> loads it from the data folder (or starts empty), <see cref="Save"/> writes it
+/// back. <typeparamref name="T"/> is a <c>List&lt;&gt;</c> or a <c>Dictionary&lt;,&gt;</c> of
+/// enumerations and primitive numbers.
+/// </summary>
+/// <remarks>
+/// Two mends keep the player's progress safe: a file that does not decode is moved aside to
+/// <c>&lt;name&gt;.dat.corrupt-&lt;UTC time&gt;</c> (with a warning) and reads as a missing one, and a
+/// save replaces the file atomically, so a failed save (logged) leaves the previous file intact.
+/// </remarks>
+public class UStorageService<T>
+    where T : class, new()
+{
+    private readonly string _fileName;
+    private readonly SaveFileWriter _writer;
+
+    /// <summary>The last object read; null until the first <see cref="Read"/>.</summary>
+#pragma warning disable CA1051 // The subclass for rows works on the stored object directly, under this name.
+    protected T? _data;
+#pragma warning restore CA1051
+
+    /// <param name="fileName">The file's base name, without folder or extension.</param>
+    public UStorageService(string fileName)
+        : this(fileName, SaveFileWriter.Default)
+    {
+    }
+
+    internal UStorageService(string fileName, SaveFileWriter writer)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
+        if (fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || fileName.Contains('/') || fileName.Contains('\\'))
+        {
+            throw new ArgumentException($"'{fileName}' is not a plain file name.", nameof(fileName));
+        }
+
+        _fileName = fileName;
+        _writer = writer;
+    }
+
+    private string Storage => Path.Join(StorageSettings.DataDirectory, _fileName + ".dat");
+
+    /// <summary>
+    /// Reads the file afresh into the stored object and returns that object itself: changes to it
+    /// are what the next <see cref="Save"/> writes. A missing file gives a new empty object and
+    /// creates nothing on disk; so does a file that does not decode, once it is moved aside.
+    /// </summary>
+    /// <exception cref="IOException">The file exists but cannot be opened or read.</exception>
+    public T Read()
+    {
+        _data = SaveFile.Load<T>(Storage) ?? new T();
+        return _data;
+    }
+
+    /// <summary>
+    /// Writes the stored object to the file. A failure is logged and leaves the previous file as
+    /// it was.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Nothing was read yet, so there is nothing to save.</exception>
+    public void Save()
+    {
+        var data = Loaded();
+        var path = Storage;
+        var encoded = new ArrayBufferWriter<byte>(512);
+        StorageFormat.Encode(data, encoded);
+        try
+        {
+            SaveFile.Replace(path, encoded.WrittenSpan, _writer);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            StorageLog.Error($"Could not save {path}; the previous file is kept. {error.Message}");
+        }
+    }
+
+    /// <summary>The stored object, which exists once <see cref="Read"/> has run.</summary>
+    protected T Loaded() => _data ?? throw new InvalidOperationException(
+        $"Read the save '{_fileName}' before using it: without a read there is no stored object, and saving one would overwrite the player's file.");
+}

@@ -1,0 +1,32 @@
+using UStorage.Files;
+
+namespace UStorage;
+
+/// <summary>A save file holding a table: row n is element n of a list of <typeparamref name="T"/>.</summary>
+public class UStorageServiceRows<T> : UStorageService<List<T>>
+{
+    public UStorageServiceRows(string fileName)
+        : base(fileName)
+    {
+    }
+
+    internal UStorageServiceRows(string fileName, SaveFileWriter writer)
+        : base(fileName, writer)
+    {
+    }
+
+    /// <summary>Sets row <paramref name="row"/>, first adding default rows (0 for flags) up to it.</summary>
+    public void SetRow(int row, T data)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(row);
+        var rows = Loaded();
+        if (row >= rows.Count)
+        {
+            rows.AddRange(new T[row - rows.Count + 1]);
+        }
+
+        rows[row] = data;
+    }
+
+    public int RowCount() => Loaded().Count;
+}
