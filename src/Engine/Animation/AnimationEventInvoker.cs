@@ -1,0 +1,61 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+using Thornwick.Engine.Entities;
+
+namespace Thornwick.Engine.Animation;
+
+/// <summary>
+/// Calls a named public method without parameters on every component of an entity that has one.
+/// The method of each component type is looked up once and kept as a compiled call.
+/// </summary>
+internal static class AnimationEventInvoker
+{
+    private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Component>?> _calls = new();
+
+    /// <summary>Returns how many components answered; a component that throws is reported and the rest still run.</summary>
+    public static int Invoke(Entity entity, string operation)
+    {
+        var answered = 0;
+        var components = entity.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.Enabled || component.IsRemoved)
+            {
+                continue;
+            }
+
+            var call = _calls.GetOrAdd((component.GetType(), operation), static key => Compile(key.Type, key.Name));
+            if (call is null)
+            {
+                continue;
+            }
+
+            answered++;
+            try
+            {
+                call(component);
+            }
+            catch (Exception e)
+            {
+                entity.World.ReportFault(component, $"animation event '{operation}'", e);
+            }
+        }
+
+        return answered;
+    }
+
+    private static Action<Component>? Compile(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+        if (method is null)
+        {
+            return null;
+        }
+
+        var component = Expression.Parameter(typeof(Component), "component");
+        var call = Expression.Call(Expression.Convert(component, type), method);
+        return Expression.Lambda<Action<Component>>(call, component).Compile();
+    }
+}

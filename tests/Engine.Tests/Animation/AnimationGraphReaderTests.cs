@@ -1,0 +1,70 @@
+using Thornwick.Engine.Animation;
+
+namespace Thornwick.Engine.Tests.Animation;
+
+public sealed class AnimationGraphReaderTests
+{
+    [Theory]
+    [InlineData("""{ "states": { } }""", "states: a graph needs at least one state")]
+    [InlineData("""{ "states": { "a": { "transitions": [ { "to": "a", "when": ["Go"] } ] } } }""", "states.a.transitions[0].when[0]: no parameter is named 'Go'")]
+    [InlineData("""{ "parameters": { "Go": "bool" }, "states": { "a": { "transitions": [ { "to": "b", "when": ["Go"] } ] } } }""", "states.a.transitions[0].to: no state is named 'b'")]
+    [InlineData("""{ "states": { "a": { "transitions": [ { "to": "a" } ] } } }""", "states.a.transitions[0]: a transition without conditions needs an exit time")]
+    [InlineData("""{ "parameters": { "Hit": "trigger" }, "anyState": [ { "to": "a", "when": ["!Hit"] } ], "states": { "a": { } } }""", "anyState[0].when[0]: a trigger can only be tested for being set")]
+    [InlineData("""{ "parameters": { "Speed": "float" }, "anyState": [ { "to": "a", "when": ["Speed == 1"] } ], "states": { "a": { } } }""", "'Speed == 1': float parameters compare with > or < only")]
+    [InlineData("""{ "parameters": { "Speed": "float" }, "anyState": [ { "to": "a", "when": ["Speed"] } ], "states": { "a": { } } }""", "'Speed' is a float: compare it with a number")]
+    [InlineData("""{ "parameters": { "Lives": "int" }, "anyState": [ { "to": "a", "when": ["Lives > 1.5"] } ], "states": { "a": { } } }""", "int parameters compare with whole numbers")]
+    [InlineData("""{ "parameters": { "Go": "boolean" }, "states": { "a": { } } }""", "parameters.Go: 'boolean' is not a parameter type")]
+    [InlineData("""{ "states": { "a": { "clip": { "sheet": "s", "count": 2, "rate": 8, "events": [ { "frame": 3, "call": "X" } ] } } } }""", "states.a.clip.events[0].frame: the clip has frames 0 to 1 (or 2 for its end)")]
+    [InlineData("""{ "states": { "a": { "clip": { "sheet": "s", "count": 2, "rate": 0 } } } }""", "states.a.clip.rate: a clip plays a positive number of frames per second")]
+    [InlineData("""{ "states": { "a": { "clip": { "sheet": "s", "count": 2, "fps": 8 } } } }""", "states.a.clip: unknown key 'fps'")]
+    [InlineData("""{ "states": { "a": { "behaviours": [ { "type": "NoSuchBehaviour" } ] } } }""", "states.a.behaviours[0].type: no state behaviour type is named 'NoSuchBehaviour'")]
+    [InlineData("""{ "states": { "a": { "behaviours": [ { "type": "RecordingBehaviour", "fields": { "lable": "x" } } ] } } }""", "states.a.behaviours[0].fields.lable: RecordingBehaviour has no public settable field or property 'lable'")]
+    [InlineData("""{ "states": { "a": { "behaviours": [ { "type": "RecordingBehaviour", "fields": { "Detail": "Loud" } } ] } } }""", "states.a.behaviours[0].fields.Detail: \"Loud\" is not a LogDetail")]
+    [InlineData("""{ "states": { "a": { "behaviours": [ { "type": "RecordingBehaviour", "fields": { "Visits": 3 } } ] } } }""", "has no public settable field or property 'Visits'")]
+    [InlineData("""{ "states": { "a": { } }, "defaultState": "b" }""", "defaultState: no state is named 'b'")]
+    [InlineData("""{ "states": { "a": { }, "a": { } } }""", "states.a: the state is declared twice")]
+    [InlineData("""{ "states": [ "a" ] }""", "states: expected an object, found a list")]
+    [InlineData("""{ "states": { "a": { } }""", "not valid JSON")]
+    public void A_broken_graph_is_refused_naming_the_file_and_the_place(string json, string expected)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => AnimationGraphReader.Read(json, "content/animations/broken.anim.json"));
+
+        Assert.StartsWith("content/animations/broken.anim.json: ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_graph_reads_its_parameters_defaults_clip_frames_and_the_default_state()
+    {
+        var graph = AnimationGraphReader.Read(
+            """
+            {
+              // Comments and trailing commas are allowed, for hand-written files.
+              "parameters": { "IsAlive": { "type": "bool", "default": true }, "Health": { "type": "int", "default": 3 }, "Hit": "trigger", },
+              "defaultState": "idle",
+              "states": {
+                "spawn": { "clip": { "sheet": "boss", "frames": "appear", "count": 3, "rate": 6 } },
+                "idle": { "speed": 2, "clip": { "sheet": "boss", "count": 2, "rate": 4, "loop": true, "events": [ { "time": 0.5, "call": "End" } ] } }
+              }
+            }
+            """,
+            "boss.anim.json");
+
+        Assert.Equal("boss.anim.json", graph.Name);
+        Assert.Equal([1f, 3f, 0f], graph.Parameters.Select(p => p.Default));
+        Assert.Equal(1, graph.DefaultState);
+        var spawn = graph.States[0].Clip!;
+        Assert.Equal(("boss#appear_0", "boss#appear_2", 0.5), (spawn.FrameAt(0), spawn.FrameAt(10), spawn.Length));
+        var idle = graph.States[1];
+        Assert.Equal(("boss#idle_1", "boss#idle_0", 2f), (idle.Clip!.FrameAt(0.25), idle.Clip.FrameAt(0.5), idle.Speed));
+        Assert.Equal(0.5, Assert.Single(idle.Clip.Events).Time);
+    }
+
+    [Fact]
+    public void Parameter_identifiers_are_stable_and_case_sensitive()
+    {
+        Assert.Equal(ParameterIds.Of("isDamage"), ParameterIds.Of("isDamage"));
+        Assert.NotEqual(ParameterIds.Of("isDamage"), ParameterIds.Of("IsDamage"));
+        Assert.Equal(unchecked((int)2166136261), ParameterIds.Of(""));
+    }
+}

@@ -1,0 +1,7 @@
+namespace Thornwick.Engine.Tests.Animation;
+
+public enum LogDetail
+{
+    Full,
+    EnterAndExitOnly,
+}
