@@ -29,6 +29,8 @@ public sealed partial class World
         Routines = new RoutineScheduler(this);
         Timers = new RepeatingCallScheduler(this);
         Scenes = new SceneDirector(this);
+        InputSampler = Input;
+        Drawer = Drawing;
     }
 
     public FrameTime Time { get; }

@@ -1,4 +1,6 @@
 using Thornwick.Engine.Diagnostics;
+using Thornwick.Engine.Drawing;
+using Thornwick.Engine.Input;
 using Thornwick.Engine.Scenes;
 using Thornwick.Engine.Timing;
 
@@ -23,6 +25,8 @@ public sealed class SceneHarness
         logger.AddSink(LogLines);
         World = new World(Clock, logger);
         World.Scenes.AddSource(CodeScenes);
+        World.Input.Backend = Devices;
+        World.Drawing.Backend = Drawn;
     }
 
     public World World { get; }
@@ -36,11 +40,25 @@ public sealed class SceneHarness
 
     public float FrameSeconds { get; set; }
 
+    /// <summary>The keyboard, gamepads, mouse and touches the world reads; press and touch here.</summary>
+    public HeadlessInputBackend Devices { get; } = new();
+
+    /// <summary>Counts what each frame drew.</summary>
+    public HeadlessDrawBackend Drawn { get; } = new();
+
+    /// <summary>Frames stepped by this harness; an input script's frame numbers count these.</summary>
+    public int FramesStepped { get; private set; }
+
+    /// <summary>An input script to replay: each action is applied just before the frame it names.</summary>
+    public InputScript? Script { get; set; }
+
     /// <summary>Runs frames, each advancing the clock by <see cref="FrameSeconds"/>.</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
+            FramesStepped++;
+            Script?.ApplyDue(FramesStepped, Devices);
             Clock.Advance(FrameSeconds);
             World.RunFrame();
         }

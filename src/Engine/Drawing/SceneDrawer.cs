@@ -1,0 +1,95 @@
+namespace Thornwick.Engine.Drawing;
+
+/// <summary>
+/// Phase 10 of the frame: builds the draw list (the world through the main camera, sorted, then
+/// the UI) and hands it to the backend. Drawables register themselves while they are live, so a
+/// frame visits only what can draw.
+/// </summary>
+public sealed class SceneDrawer : IFrameDrawer
+{
+    private readonly World _world;
+    private readonly List<IWorldDrawable> _drawables = [];
+    private readonly List<WorldCamera> _cameras = [];
+    private readonly WorldDrawContext _context;
+
+    internal SceneDrawer(World world)
+    {
+        _world = world;
+        Textures = new TextureRegistry();
+        Sprites = new SpriteCatalog(Textures);
+        _context = new WorldDrawContext(List, Layers);
+    }
+
+    public TextureRegistry Textures { get; }
+
+    /// <summary>Sprites by "sheet#frame"; point its content root at the content folder.</summary>
+    public SpriteCatalog Sprites { get; }
+
+    public SortingLayers Layers { get; } = new();
+
+    /// <summary>The last frame's draw list, as the backend received it.</summary>
+    public DrawList List { get; } = new();
+
+    /// <summary>Headless until a real backend is plugged in.</summary>
+    public IDrawBackend Backend { get; set; } = new HeadlessDrawBackend();
+
+    /// <summary>The first live camera, or null: then only the UI is drawn.</summary>
+    public WorldCamera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
+
+    public IReadOnlyList<IWorldDrawable> Drawables => _drawables;
+
+    public void Add(IWorldDrawable drawable)
+    {
+        ArgumentNullException.ThrowIfNull(drawable);
+        if (!_drawables.Contains(drawable))
+        {
+            _drawables.Add(drawable);
+        }
+    }
+
+    public void Remove(IWorldDrawable drawable) => _drawables.Remove(drawable);
+
+    public void Draw()
+    {
+        List.Clear();
+        if (MainCamera is { } camera)
+        {
+            _context.Begin(camera);
+            for (var i = 0; i < _drawables.Count; i++)
+            {
+                DrawOne(_drawables[i]);
+            }
+
+            List.SortWorld();
+        }
+
+        _world.Ui.Draw(List);
+        Backend.Render(List);
+    }
+
+    internal void AddCamera(WorldCamera camera)
+    {
+        if (!_cameras.Contains(camera))
+        {
+            _cameras.Add(camera);
+        }
+    }
+
+    internal void RemoveCamera(WorldCamera camera) => _cameras.Remove(camera);
+
+    private void DrawOne(IWorldDrawable drawable)
+    {
+        try
+        {
+            drawable.Draw(_context);
+        }
+        catch (Exception e) when (drawable is Component component)
+        {
+            _world.ReportFault(component, "drawing", e);
+        }
+        catch (Exception e)
+        {
+            _world.Log.Error($"Drawing {drawable.GetType().Name} failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Thornwick.Engine.Drawing;
+
+/// <summary>The named sprites of one sheet, read from its atlas file.</summary>
+public sealed class SpriteAtlas
+{
+    private readonly Dictionary<string, Sprite> _frames;
+
+    private SpriteAtlas(string sheet, Texture texture, Dictionary<string, Sprite> frames)
+    {
+        Sheet = sheet;
+        Texture = texture;
+        _frames = frames;
+    }
+
+    public string Sheet { get; }
+
+    public Texture Texture { get; }
+
+    public IReadOnlyDictionary<string, Sprite> Frames => _frames;
+
+    /// <summary>Reads an atlas file; every fault names the file and, where it lies in one, the frame.</summary>
+    /// <exception cref="AssetException">The file is missing, is not valid JSON, or a frame is unusable.</exception>
+    public static SpriteAtlas Load(string atlasPath, TextureRegistry textures)
+    {
+        ArgumentNullException.ThrowIfNull(textures);
+        if (!File.Exists(atlasPath))
+        {
+            throw new AssetException(atlasPath, "the atlas file does not exist");
+        }
+
+        AtlasDocument? document;
+        try
+        {
+            document = JsonSerializer.Deserialize<AtlasDocument>(File.ReadAllText(atlasPath));
+        }
+        catch (JsonException e)
+        {
+            throw new AssetException(atlasPath, $"not valid JSON: {e.Message}", e);
+        }
+
+        if (document?.Texture is not { Length: > 0 } textureName)
+        {
+            throw new AssetException(atlasPath, "\"texture\" is missing");
+        }
+
+        if (document.PixelsPerUnit <= 0)
+        {
+            throw new AssetException(atlasPath, "\"pixelsPerUnit\" must be positive");
+        }
+
+        var directory = Path.GetDirectoryName(Path.GetFullPath(atlasPath)) ?? ".";
+        var texturePath = Path.Combine(directory, textureName);
+        if (!File.Exists(texturePath))
+        {
+            throw new AssetException(atlasPath, $"the texture '{textureName}' does not exist beside it");
+        }
+
+        var texture = textures.Get(texturePath);
+        var sheet = Path.GetFileName(atlasPath).Replace(".atlas.json", string.Empty, StringComparison.Ordinal);
+        var frames = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var (name, frame) in document.Frames ?? [])
+        {
+            if (frame.W <= 0 || frame.H <= 0 || frame.X < 0 || frame.Y < 0)
+            {
+                throw new AssetException(atlasPath, $"frame '{name}' needs a non-negative position and a positive size");
+            }
+
+            var region = new PixelRect(frame.X, frame.Y, frame.W, frame.H);
+            frames.Add(name, new Sprite(texture, region, new Vector2(frame.PivotX, frame.PivotY), document.PixelsPerUnit, $"{sheet}#{name}"));
+        }
+
+        return new SpriteAtlas(sheet, texture, frames);
+    }
+
+    public Sprite this[string frame] => _frames.TryGetValue(frame, out var sprite)
+        ? sprite
+        : throw new KeyNotFoundException($"The sprite sheet '{Sheet}' has no frame '{frame}'.");
+
+    public bool TryGet(string frame, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Sprite? sprite) =>
+        _frames.TryGetValue(frame, out sprite);
+}

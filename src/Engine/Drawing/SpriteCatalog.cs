@@ -1,0 +1,49 @@
+namespace Thornwick.Engine.Drawing;
+
+/// <summary>
+/// Finds sprites by their content name "sheet#frame", reading
+/// <c>sprites/&lt;sheet&gt;.atlas.json</c> under the content folder the first time a sheet is asked for.
+/// </summary>
+public sealed class SpriteCatalog
+{
+    private readonly Dictionary<string, SpriteAtlas> _sheets = new(StringComparer.Ordinal);
+
+    public SpriteCatalog(TextureRegistry textures, string contentRoot = "content")
+    {
+        Textures = textures;
+        ContentRoot = contentRoot;
+    }
+
+    public TextureRegistry Textures { get; }
+
+    public string ContentRoot { get; set; }
+
+    public SpriteAtlas Sheet(string sheet)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(sheet);
+        if (!_sheets.TryGetValue(sheet, out var atlas))
+        {
+            atlas = SpriteAtlas.Load(Path.Combine(ContentRoot, "sprites", sheet + ".atlas.json"), Textures);
+            _sheets.Add(sheet, atlas);
+        }
+
+        return atlas;
+    }
+
+    /// <exception cref="AssetException">The name is malformed, the sheet cannot be read or lacks the frame.</exception>
+    public Sprite Resolve(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var hash = name.IndexOf('#', StringComparison.Ordinal);
+        if (hash <= 0 || hash == name.Length - 1)
+        {
+            throw new AssetException(name, "a sprite is named \"sheet#frame\"");
+        }
+
+        var atlas = Sheet(name[..hash]);
+        var frame = name[(hash + 1)..];
+        return atlas.TryGet(frame, out var sprite)
+            ? sprite
+            : throw new AssetException(Path.Combine(ContentRoot, "sprites", atlas.Sheet + ".atlas.json"), $"no frame '{frame}' (asked for as '{name}')");
+    }
+}

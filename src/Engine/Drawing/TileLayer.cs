@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace Thornwick.Engine.Drawing;
+
+/// <summary>
+/// A grid of tiles drawn from its entity's position: cell (0, 0) is the bottom-left one and each
+/// cell is <see cref="CellSize"/> world units. Only the cells in view are drawn, so a long level
+/// costs what the screen shows. The grid is axis-aligned; the entity's rotation is not applied.
+/// </summary>
+public sealed class TileLayer : WorldDrawable
+{
+    private Sprite?[] _cells = [];
+
+    public int Columns { get; private set; }
+
+    public int Rows { get; private set; }
+
+    public Vector2 CellSize { get; set; } = Vector2.One;
+
+    /// <summary>Makes an empty grid of the given size, dropping every tile.</summary>
+    public void Resize(int columns, int rows)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(columns);
+        ArgumentOutOfRangeException.ThrowIfNegative(rows);
+        _cells = new Sprite?[columns * rows];
+        Columns = columns;
+        Rows = rows;
+    }
+
+    public Sprite? GetTile(int column, int row) => _cells[Index(column, row)];
+
+    /// <summary>Sets one cell; null leaves it empty.</summary>
+    public void SetTile(int column, int row, Sprite? tile) => _cells[Index(column, row)] = tile;
+
+    /// <summary>
+    /// Fills the grid from rows of characters written top row first, as level files hold them;
+    /// characters the legend does not name (spaces, '.') stay empty.
+    /// </summary>
+    public void SetRows(IReadOnlyList<string> rows, IReadOnlyDictionary<char, Sprite> legend)
+    {
+        ArgumentNullException.ThrowIfNull(rows);
+        ArgumentNullException.ThrowIfNull(legend);
+        var columns = 0;
+        foreach (var row in rows)
+        {
+            columns = Math.Max(columns, row.Length);
+        }
+
+        Resize(columns, rows.Count);
+        for (var r = 0; r < rows.Count; r++)
+        {
+            var line = rows[r];
+            var gridRow = rows.Count - 1 - r;
+            for (var c = 0; c < line.Length; c++)
+            {
+                if (legend.TryGetValue(line[c], out var tile))
+                {
+                    SetTile(c, gridRow, tile);
+                }
+            }
+        }
+    }
+
+    protected override void Draw(WorldDrawContext context, int sortingLayer)
+    {
+        if (_cells.Length == 0)
+        {
+            return;
+        }
+
+        var origin = Entity.Position2D;
+        var scale = Entity.WorldScale;
+        var cell = CellSize * new Vector2(scale.X, scale.Y);
+        if (cell.X <= 0 || cell.Y <= 0)
+        {
+            return;
+        }
+
+        var first = (context.ViewMin - origin) / cell;
+        var last = (context.ViewMax - origin) / cell;
+        var minColumn = Math.Max(0, (int)MathF.Floor(first.X));
+        var minRow = Math.Max(0, (int)MathF.Floor(first.Y));
+        var maxColumn = Math.Min(Columns - 1, (int)MathF.Floor(last.X));
+        var maxRow = Math.Min(Rows - 1, (int)MathF.Floor(last.Y));
+        var placement = Matrix3x2.CreateTranslation(origin);
+        for (var row = minRow; row <= maxRow; row++)
+        {
+            for (var column = minColumn; column <= maxColumn; column++)
+            {
+                if (_cells[(row * Columns) + column] is not { } tile)
+                {
+                    continue;
+                }
+
+                var min = new Vector2(column, row) * cell;
+                context.DrawRegion(tile.Texture.Id, tile.Region, min, min + cell, placement, Color, sortingLayer, SortingOrder);
+            }
+        }
+    }
+
+    private int Index(int column, int row)
+    {
+        if ((uint)column >= (uint)Columns || (uint)row >= (uint)Rows)
+        {
+            throw new ArgumentOutOfRangeException(nameof(column), $"Cell ({column}, {row}) is outside the {Columns} × {Rows} grid.");
+        }
+
+        return (row * Columns) + column;
+    }
+}

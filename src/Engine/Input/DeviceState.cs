@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Thornwick.Engine.Input;
+
+/// <summary>
+/// Everything the devices report in one read: held keys, keys pressed at any moment since the last
+/// read (so a tap between two frames is not lost), gamepads, pointers and the window size.
+/// </summary>
+public sealed class DeviceState
+{
+    public const int GamepadSlots = 4;
+
+    private static readonly int _keyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _held = new bool[_keyCount];
+    private readonly bool[] _pressedSinceLastRead = new bool[_keyCount];
+
+    public DeviceState()
+    {
+        for (var i = 0; i < GamepadSlots; i++)
+        {
+            Gamepads[i] = new GamepadState();
+        }
+    }
+
+    public GamepadState[] Gamepads { get; } = new GamepadState[GamepadSlots];
+
+    public List<PointerSample> Pointers { get; } = [];
+
+    public Vector2 WindowSize { get; set; } = new(Drawing.VirtualScreen.Width, Drawing.VirtualScreen.Height);
+
+    public bool IsHeld(Key key) => _held[(int)key];
+
+    public bool WasPressedSinceLastRead(Key key) => _pressedSinceLastRead[(int)key];
+
+    public void SetHeld(Key key, bool held) => _held[(int)key] = held;
+
+    public void MarkPressed(Key key) => _pressedSinceLastRead[(int)key] = true;
+
+    public void CopyFrom(DeviceState other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        other._held.CopyTo(_held, 0);
+        other._pressedSinceLastRead.CopyTo(_pressedSinceLastRead, 0);
+        for (var i = 0; i < GamepadSlots; i++)
+        {
+            Gamepads[i].CopyFrom(other.Gamepads[i]);
+        }
+
+        Pointers.Clear();
+        Pointers.AddRange(other.Pointers);
+        WindowSize = other.WindowSize;
+    }
+
+    /// <summary>Forgets the presses of the last read; held keys, pads and pointers stay as they are.</summary>
+    public void ClearPresses() => Array.Clear(_pressedSinceLastRead);
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Thornwick.Engine.Input;
+
+namespace Thornwick.Engine.UI;
+
+/// <summary>
+/// Keyboard and gamepad focus among the buttons on screen: arrows or the d-pad move it to the
+/// nearest button in that direction (the first move focuses the top-left button), Enter, Space or
+/// the pad's South button clicks the focused one.
+/// </summary>
+internal sealed class UiFocusNavigator
+{
+    private readonly List<(UiButton Button, Vector2 Centre)> _candidates = [];
+
+    public UiButton? Focused { get; private set; }
+
+    public void Navigate(InputSystem input, List<UiElement> elements)
+    {
+        Collect(elements);
+        if (Focused is not null && !IsCandidate(Focused))
+        {
+            SetFocus(null);
+        }
+
+        var direction = Direction(input);
+        if (direction != Vector2.Zero && _candidates.Count > 0)
+        {
+            SetFocus(Focused is null ? TopLeft() : Nearest(Focused, direction) ?? Focused);
+        }
+
+        if (Focused is { } focused && Submitted(input))
+        {
+            focused.Click();
+        }
+    }
+
+    public void SetFocus(UiButton? button)
+    {
+        if (ReferenceEquals(Focused, button))
+        {
+            return;
+        }
+
+        if (Focused is not null)
+        {
+            Focused.IsFocused = false;
+        }
+
+        Focused = button;
+        if (button is not null)
+        {
+            button.IsFocused = true;
+        }
+    }
+
+    private void Collect(List<UiElement> elements)
+    {
+        _candidates.Clear();
+        foreach (var element in elements)
+        {
+            var button = element.Entity.GetComponent<UiButton>();
+            if (button is { IsLive: true, Interactable: true, Navigable: true })
+            {
+                // Screen pixels, so that canvases of different scales compare fairly; y grows downward.
+                var rect = UiLayout.ScreenRect(element);
+                _candidates.Add((button, new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f))));
+            }
+        }
+    }
+
+    private bool IsCandidate(UiButton button)
+    {
+        foreach (var (candidate, _) in _candidates)
+        {
+            if (ReferenceEquals(candidate, button))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private UiButton TopLeft()
+    {
+        var best = _candidates[0];
+        foreach (var candidate in _candidates)
+        {
+            var (y, x) = (candidate.Centre.Y, candidate.Centre.X);
+            if (y < best.Centre.Y - 0.5f || (MathF.Abs(y - best.Centre.Y) <= 0.5f && x < best.Centre.X))
+            {
+                best = candidate;
+            }
+        }
+
+        return best.Button;
+    }
+
+    // The best button lies ahead in the direction, close along it and little to the side.
+    private UiButton? Nearest(UiButton from, Vector2 direction)
+    {
+        var origin = Vector2.Zero;
+        foreach (var (button, centre) in _candidates)
+        {
+            if (ReferenceEquals(button, from))
+            {
+                origin = centre;
+            }
+        }
+
+        UiButton? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var (button, centre) in _candidates)
+        {
+            var offset = centre - origin;
+            var ahead = Vector2.Dot(offset, direction);
+            if (ReferenceEquals(button, from) || ahead <= 0.5f)
+            {
+                continue;
+            }
+
+            var aside = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            var score = ahead + (2f * aside);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = button;
+            }
+        }
+
+        return best;
+    }
+
+    private static Vector2 Direction(InputSystem input)
+    {
+        if (input.KeyWentDown(Key.Up) || input.GamepadButtonWentDown(GamepadButton.DPadUp))
+        {
+            return new Vector2(0, -1);
+        }
+
+        if (input.KeyWentDown(Key.Down) || input.GamepadButtonWentDown(GamepadButton.DPadDown))
+        {
+            return new Vector2(0, 1);
+        }
+
+        if (input.KeyWentDown(Key.Left) || input.GamepadButtonWentDown(GamepadButton.DPadLeft))
+        {
+            return new Vector2(-1, 0);
+        }
+
+        return input.KeyWentDown(Key.Right) || input.GamepadButtonWentDown(GamepadButton.DPadRight)
+            ? new Vector2(1, 0)
+            : Vector2.Zero;
+    }
+
+    private static bool Submitted(InputSystem input) =>
+        input.KeyWentDown(Key.Enter) || input.KeyWentDown(Key.KeypadEnter) || input.KeyWentDown(Key.Space)
+        || input.GamepadButtonWentDown(GamepadButton.South);
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Thornwick.Engine.Drawing;
+using Thornwick.Engine.Headless;
+
+namespace Thornwick.Engine.Tests.Drawing;
+
+public sealed class DrawingTests
+{
+    private readonly SceneHarness _harness = new();
+
+    public DrawingTests()
+    {
+        _harness.World.CreateEntity("camera").AddComponent<WorldCamera>();
+    }
+
+    private World World => _harness.World;
+
+    private Sprite MakeSprite(string sheet, float width = 32, float height = 32, Vector2? pivot = null) =>
+        new(World.Drawing.Textures.Get($"{sheet}.png"), new PixelRect(0, 0, width, height), pivot ?? new Vector2(0.5f, 0f));
+
+    private SpriteView View(Sprite sprite, Vector2 position, string layer = SortingLayers.DefaultLayer, int order = 0)
+    {
+        var entity = World.CreateEntity("sprite");
+        entity.Position2D = position;
+        var view = entity.AddComponent<SpriteView>();
+        view.Sprite = sprite;
+        view.SortingLayer = layer;
+        view.SortingOrder = order;
+        return view;
+    }
+
+    [Fact]
+    public void World_quads_sort_by_layer_then_order_then_arrival_and_batch_per_texture_run()
+    {
+        var a = MakeSprite("a");
+        var b = MakeSprite("b");
+        View(a, new(0, 0), "Foreground", 0);
+        View(b, new(1, 0), SortingLayers.DefaultLayer, 5);
+        View(a, new(2, 0), SortingLayers.DefaultLayer, 5);
+        View(a, new(3, 0), "Background", 100);
+        View(a, new(4, 0), SortingLayers.DefaultLayer, -3);
+
+        _harness.Step();
+
+        var textures = World.Drawing.List.World.ToArray().Select(q => q.TextureId).ToArray();
+        Assert.Equal([a.Texture.Id, a.Texture.Id, b.Texture.Id, a.Texture.Id, a.Texture.Id], textures);
+        Assert.Equal(3, _harness.Drawn.LastFrame.WorldBatches);
+        Assert.Equal(5, _harness.Drawn.LastFrame.WorldQuads);
+    }
+
+    [Fact]
+    public void A_sprite_lands_on_screen_at_32_pixels_per_unit_around_the_camera_and_mirrors_by_negative_scale()
+    {
+        var view = View(MakeSprite("hero", 32, 64), new(1, 0));
+        _harness.Step();
+        var quad = World.Drawing.List.World[0];
+        Assert.Equal(new Vector2(496, 270), quad.BottomLeft);
+        Assert.Equal(new Vector2(528, 206), quad.TopRight);
+
+        view.Entity.LocalScale = new Vector3(-1, 1, 1);
+        _harness.Step();
+        var mirrored = World.Drawing.List.World[0];
+        Assert.Equal(new Vector2(528, 270), mirrored.BottomLeft);
+        Assert.Equal(new Vector2(496, 206), mirrored.TopRight);
+    }
+
+    [Fact]
+    public void Rotation_turns_the_quad_counterclockwise_about_the_pivot()
+    {
+        var view = View(MakeSprite("box", 32, 32, new Vector2(0.5f, 0.5f)), Vector2.Zero);
+        view.Entity.LocalRotation = 90;
+        _harness.Step();
+        var quad = World.Drawing.List.World[0];
+        Assert.Equal(496f, quad.BottomLeft.X, 3);
+        Assert.Equal(286f, quad.BottomLeft.Y, 3);
+    }
+
+    [Fact]
+    public void Tiled_drawing_repeats_the_sprite_at_its_own_size_and_cuts_the_last_tiles()
+    {
+        var view = View(MakeSprite("brick", 32, 32, Vector2.Zero), Vector2.Zero);
+        view.DrawMode = SpriteDrawMode.Tiled;
+        view.Size = new Vector2(2.5f, 1.5f);
+
+        _harness.Step();
+
+        var quads = World.Drawing.List.World.ToArray();
+        Assert.Equal(6, quads.Length);
+        Assert.Equal(new PixelRect(0, 0, 32, 32), quads[0].Source);
+        Assert.Equal(new PixelRect(0, 0, 16, 32), quads[2].Source);
+        Assert.Equal(new PixelRect(0, 16, 32, 16), quads[3].Source);
+        Assert.Equal(1, _harness.Drawn.LastFrame.WorldBatches);
+    }
+
+    [Fact]
+    public void Size_follows_the_sprite_until_set_and_colour_alpha_zero_draws_nothing()
+    {
+        var view = View(MakeSprite("a", 64, 32), Vector2.Zero);
+        Assert.Equal(new Vector2(2, 1), view.Size);
+        view.Sprite = MakeSprite("b", 32, 96);
+        Assert.Equal(new Vector2(1, 3), view.Size);
+
+        view.Color = Rgba.White.WithAlpha(0);
+        _harness.Step();
+        Assert.Equal(0, _harness.Drawn.LastFrame.WorldQuads);
+    }
+
+    [Fact]
+    public void Sprites_out_of_view_and_disabled_views_are_not_drawn()
+    {
+        View(MakeSprite("a"), new(100, 0));
+        var hidden = View(MakeSprite("a"), Vector2.Zero);
+        hidden.Enabled = false;
+        View(MakeSprite("a"), new(14.5f, 0));
+
+        _harness.Step();
+
+        Assert.Equal(1, _harness.Drawn.LastFrame.WorldQuads);
+    }
+
+    [Fact]
+    public void A_tile_layer_draws_only_the_cells_in_view_in_its_colour()
+    {
+        var layer = World.CreateEntity("ground").AddComponent<TileLayer>();
+        layer.Entity.Position2D = new Vector2(-20, -8.4375f);
+        var tile = MakeSprite("tiles");
+        layer.Resize(300, 40);
+        for (var c = 0; c < 300; c++)
+        {
+            for (var r = 0; r < 40; r++)
+            {
+                layer.SetTile(c, r, tile);
+            }
+        }
+
+        layer.Color = new Rgba(1, 0, 0, 0.5f);
+        _harness.Step();
+
+        // The view is 30 × 16.875 units: 31 columns (a cut one at each side) by 17 rows.
+        Assert.Equal(31 * 17, _harness.Drawn.LastFrame.WorldQuads);
+        Assert.All(World.Drawing.List.World.ToArray(), q => Assert.Equal(new Rgba(1, 0, 0, 0.5f), q.Color));
+    }
+
+    [Fact]
+    public void Tile_rows_are_read_top_row_first_with_a_legend()
+    {
+        var layer = World.CreateEntity("ground").AddComponent<TileLayer>();
+        var grass = MakeSprite("grass");
+        var dirt = MakeSprite("dirt");
+
+        layer.SetRows(["g..g", "dddd"], new Dictionary<char, Sprite> { ['g'] = grass, ['d'] = dirt });
+
+        Assert.Equal((4, 2), (layer.Columns, layer.Rows));
+        Assert.Same(dirt, layer.GetTile(1, 0));
+        Assert.Same(grass, layer.GetTile(3, 1));
+        Assert.Null(layer.GetTile(1, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => layer.GetTile(4, 0));
+    }
+
+    [Fact]
+    public void Without_a_camera_the_world_is_not_drawn_and_an_unknown_sorting_layer_is_reported()
+    {
+        var bad = View(MakeSprite("a"), Vector2.Zero, "Nowhere");
+        _harness.Step();
+        Assert.Contains(_harness.LogLines.Lines, l => l.Message.Contains("Nowhere", StringComparison.Ordinal));
+
+        World.FindFirst<WorldCamera>()!.Entity.SetActive(false);
+        bad.SortingLayer = SortingLayers.DefaultLayer;
+        _harness.Step();
+        Assert.Equal(0, _harness.Drawn.LastFrame.WorldQuads);
+        Assert.Null(World.Drawing.MainCamera);
+    }
+
+    [Theory]
+    [InlineData(960, 540, 1, 0, 0)]
+    [InlineData(1920, 1080, 2, 0, 0)]
+    [InlineData(1920, 1200, 2, 0, 60)]
+    [InlineData(800, 600, 0.8333333, 0, 75)]
+    [InlineData(2560, 1080, 2, 320, 0)]
+    public void The_virtual_screen_is_letterboxed_into_any_window(float width, float height, float scale, float offsetX, float offsetY)
+    {
+        var fit = VirtualScreen.Fit(width, height);
+
+        Assert.Equal(scale, fit.Scale, 4);
+        Assert.Equal(new Vector2(offsetX, offsetY), fit.Offset);
+        Assert.Equal(new Vector2(480, 270), fit.ToVirtual(new Vector2(width / 2, height / 2)));
+    }
+}

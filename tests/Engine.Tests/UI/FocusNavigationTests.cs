@@ -1,0 +1,85 @@
+using Thornwick.Engine.Input;
+using Thornwick.Engine.UI;
+
+namespace Thornwick.Engine.Tests.UI;
+
+public sealed class FocusNavigationTests
+{
+    private readonly UiFixture _ui = new();
+    private readonly UiButton _topLeft;
+    private readonly UiButton _topRight;
+    private readonly UiButton _bottomLeft;
+    private readonly UiButton _bottomRight;
+
+    public FocusNavigationTests()
+    {
+        _bottomLeft = _ui.Button("bottom-left", 100, 100);
+        _bottomRight = _ui.Button("bottom-right", 300, 100);
+        _topLeft = _ui.Button("top-left", 100, 300);
+        _topRight = _ui.Button("top-right", 300, 300);
+    }
+
+    private UiButton? AfterKey(Key key)
+    {
+        _ui.Harness.Devices.Tap(key);
+        _ui.Step();
+        return _ui.World.Ui.Focused;
+    }
+
+    [Fact]
+    public void Arrows_move_the_focus_to_the_nearest_button_that_way_and_enter_or_space_clicks_it()
+    {
+        _ui.Step();
+        Assert.Null(_ui.World.Ui.Focused);
+
+        Assert.Same(_topLeft, AfterKey(Key.Down));
+        Assert.True(_topLeft.IsFocused);
+        Assert.Equal(_topLeft.HighlightedTint, _topLeft.CurrentTint);
+        Assert.Same(_topRight, AfterKey(Key.Right));
+        Assert.Same(_topRight, AfterKey(Key.Right));
+        Assert.Same(_bottomRight, AfterKey(Key.Down));
+        Assert.Same(_bottomLeft, AfterKey(Key.Left));
+        Assert.False(_topLeft.IsFocused);
+
+        _ui.Harness.Devices.Tap(Key.Enter);
+        Assert.Equal(["bottom-left clicked"], _ui.Step());
+        _ui.Harness.Devices.Tap(Key.Space);
+        Assert.Equal(["bottom-left clicked"], _ui.Step());
+    }
+
+    [Fact]
+    public void The_d_pad_moves_and_the_south_button_clicks_and_unusable_buttons_are_skipped()
+    {
+        _topRight.Interactable = false;
+        _bottomRight.Navigable = false;
+        var pad = _ui.Harness.Devices;
+        pad.ConnectGamepad(0);
+
+        pad.PressButton(0, GamepadButton.DPadRight);
+        _ui.Step();
+        pad.ReleaseButton(0, GamepadButton.DPadRight);
+        _ui.Step();
+        pad.PressButton(0, GamepadButton.DPadRight);
+        _ui.Step();
+        Assert.Same(_topLeft, _ui.World.Ui.Focused);
+
+        pad.ReleaseButton(0, GamepadButton.DPadRight);
+        pad.PressButton(0, GamepadButton.DPadDown);
+        _ui.Step();
+        Assert.Same(_bottomLeft, _ui.World.Ui.Focused);
+
+        pad.PressButton(0, GamepadButton.South);
+        Assert.Equal(["bottom-left clicked"], _ui.Step());
+    }
+
+    [Fact]
+    public void The_focus_is_dropped_when_its_button_goes_away()
+    {
+        AfterKey(Key.Down);
+        _topLeft.Entity.SetActive(false);
+        _ui.Step();
+
+        Assert.Null(_ui.World.Ui.Focused);
+        Assert.False(_topLeft.IsFocused);
+    }
+}
