@@ -16,6 +16,9 @@ public sealed partial class Entity
     private float _worldRotation;
     private Vector3 _worldScale = Vector3.One;
 
+    /// <summary>The physics objects on this entity, told when code moves it or changes its layer.</summary>
+    internal Physics.PhysicsAnchor? PhysicsAnchor { get; set; }
+
     /// <summary>Counts every change of this entity's world placement; followers compare it to skip work.</summary>
     public int PlacementVersion { get; private set; }
 
@@ -140,6 +143,7 @@ public sealed partial class Entity
     {
         _worldDirty = true;
         PlacementVersion++;
+        PhysicsAnchor?.OnMoved();
         foreach (var child in _children)
         {
             child.MarkPlacementChanged();

@@ -42,7 +42,13 @@ public sealed partial class Entity
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
+            if (_layer == value)
+            {
+                return;
+            }
+
             _layer = value;
+            PhysicsAnchor?.OnLayerChanged();
         }
     }
 

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Thornwick.Engine.Physics;
 
-/// <summary>What a collision callback learns about the contact.</summary>
-public sealed class Collision
+/// <summary>What a collision callback learns about the contact. A value, so reporting one costs nothing.</summary>
+public readonly struct Collision
 {
     public Collision(Shape own, Shape other, Vector2 normal, Vector2 point)
     {

@@ -1,0 +1,7 @@
+namespace Thornwick.Engine.Physics;
+
+internal enum ContactEventKind
+{
+    Began,
+    Ended,
+}

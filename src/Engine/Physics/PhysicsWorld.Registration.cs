@@ -1,0 +1,246 @@
+using Thornwick.Engine.Entities;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+using Category = nkast.Aether.Physics2D.Dynamics.Category;
+
+namespace Thornwick.Engine.Physics;
+
+/// <summary>Bodies and shapes joining and leaving the simulation, and shapes finding their body.</summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<Body> _bodies = [];
+    private readonly List<Shape> _shapes = [];
+    private readonly List<Shape> _scratchShapes = [];
+    private readonly List<AetherShape> _scratchNative = [];
+    private int _nextShapeId = 1;
+
+    internal void AddBody(Body body)
+    {
+        var entity = body.Entity;
+        var native = _native.CreateBody(entity.Position2D.ToAether(), Radians(entity.Rotation), Body.ToNative(body.Kind));
+        body.Configure(native);
+        AnchorOf(entity).Body = body;
+        _bodies.Add(body);
+
+        // Shapes below that were enabled first, or that stood with a body further up, belong to this one now.
+        _scratchShapes.Clear();
+        entity.GetComponentsInChildren(_scratchShapes);
+        foreach (var shape in _scratchShapes)
+        {
+            if (shape.IsRegistered && !ReferenceEquals(shape.AttachedBody, body) && ReferenceEquals(FindBody(shape.Entity), body))
+            {
+                Detach(shape);
+                Attach(shape);
+            }
+        }
+    }
+
+    internal void RemoveBody(Body body)
+    {
+        if (body.Native is not { } native)
+        {
+            return;
+        }
+
+        var anchor = body.Entity.PhysicsAnchor;
+        if (anchor is not null)
+        {
+            anchor.Body = null;
+        }
+
+        foreach (var shape in body.Shapes.ToArray())
+        {
+            Detach(shape);
+            Attach(shape);
+        }
+
+        _bodies.Remove(body);
+        _native.Remove(native);
+        body.Native = null;
+        ReleaseAnchorIfEmpty(anchor);
+    }
+
+    internal void AddShape(Shape shape)
+    {
+        if (shape.Id == 0)
+        {
+            shape.Id = _nextShapeId++;
+        }
+
+        shape.IsRegistered = true;
+        _shapes.Add(shape);
+        AnchorOf(shape.Entity).Shapes.Add(shape);
+        Attach(shape);
+    }
+
+    internal void RemoveShape(Shape shape)
+    {
+        if (!shape.IsRegistered)
+        {
+            return;
+        }
+
+        Detach(shape);
+        EndAllPairs(shape);
+        shape.IsRegistered = false;
+        _shapes.Remove(shape);
+        _rebuildQueue.Remove(shape);
+        var anchor = shape.Entity.PhysicsAnchor;
+        anchor?.Shapes.Remove(shape);
+        ReleaseAnchorIfEmpty(anchor);
+    }
+
+    internal void QueueRebuild(Shape shape)
+    {
+        if (!_rebuildQueue.Contains(shape))
+        {
+            _rebuildQueue.Add(shape);
+        }
+    }
+
+    private static float Radians(float degrees) => degrees * (MathF.PI / 180f);
+
+    /// <summary>The nearest live body on the entity or above it.</summary>
+    private static Body? FindBody(Entity entity)
+    {
+        for (var e = entity; e is not null; e = e.Parent)
+        {
+            if (e.PhysicsAnchor?.Body is { } body)
+            {
+                return body;
+            }
+        }
+
+        return null;
+    }
+
+    private PhysicsAnchor AnchorOf(Entity entity) => entity.PhysicsAnchor ??= new PhysicsAnchor(this, entity);
+
+    private static void ReleaseAnchorIfEmpty(PhysicsAnchor? anchor)
+    {
+        if (anchor is { IsEmpty: true, IsQueued: false })
+        {
+            anchor.Entity.PhysicsAnchor = null;
+        }
+    }
+
+    /// <summary>Builds the shape's fixtures on its body, or on a static stand-in when it has none.</summary>
+    private void Attach(Shape shape)
+    {
+        var body = FindBody(shape.Entity);
+        AetherBody native;
+        if (body?.Native is { } bodyNative)
+        {
+            native = bodyNative;
+            shape.AttachedBody = body;
+            shape.OwnsNativeBody = false;
+            shape.Placement = PlacementOnBody(shape, body);
+            body.Shapes.Add(shape);
+        }
+        else
+        {
+            native = _native.CreateBody(shape.Entity.Position2D.ToAether(), Radians(shape.Entity.Rotation), AetherBodyType.Static);
+            native.Tag = shape;
+            shape.AttachedBody = null;
+            shape.OwnsNativeBody = true;
+            shape.Placement = ShapePlacement.Identity(Scale2D(shape.Entity));
+        }
+
+        shape.NativeBody = native;
+        _scratchNative.Clear();
+        shape.CreateNativeShapes(shape.Placement, _scratchNative);
+        foreach (var nativeShape in _scratchNative)
+        {
+            var fixture = native.CreateFixture(nativeShape);
+            fixture.Tag = shape;
+            fixture.IsSensor = shape.IsTrigger;
+            fixture.Friction = shape.Friction;
+            fixture.Restitution = shape.Bounciness;
+            shape.Fixtures.Add(fixture);
+        }
+
+        ApplyFilter(shape);
+        body?.ApplyMass();
+        shape.NeedsDetection = true;
+    }
+
+    private void Detach(Shape shape)
+    {
+        if (shape.NativeBody is not { } native)
+        {
+            return;
+        }
+
+        if (shape.OwnsNativeBody)
+        {
+            _native.Remove(native);
+        }
+        else
+        {
+            foreach (var fixture in shape.Fixtures)
+            {
+                native.Remove(fixture);
+            }
+        }
+
+        shape.Fixtures.Clear();
+        shape.AttachedBody?.Shapes.Remove(shape);
+        shape.AttachedBody?.ApplyMass();
+        shape.AttachedBody = null;
+        shape.NativeBody = null;
+        shape.OwnsNativeBody = false;
+
+        // The simulation has ended its own contacts of the removed fixtures; end the ones found here too.
+        foreach (var pair in shape.Pairs.ToArray())
+        {
+            pair.FoundTouching = false;
+            if (!pair.IsTouching)
+            {
+                EndPair(pair);
+            }
+        }
+    }
+
+    private static System.Numerics.Vector2 Scale2D(Entity entity)
+    {
+        var scale = entity.WorldScale;
+        return new System.Numerics.Vector2(scale.X, scale.Y);
+    }
+
+    private static ShapePlacement PlacementOnBody(Shape shape, Body body)
+    {
+        var bodyEntity = body.Entity;
+        if (ReferenceEquals(shape.Entity, bodyEntity))
+        {
+            return ShapePlacement.Identity(Scale2D(bodyEntity));
+        }
+
+        var offset = shape.Entity.Position2D - bodyEntity.Position2D;
+        return new ShapePlacement(
+            AetherVectors.Rotate(offset, -Radians(bodyEntity.Rotation)),
+            Radians(shape.Entity.Rotation - bodyEntity.Rotation),
+            Scale2D(shape.Entity));
+    }
+
+    private void ApplyFilter(Shape shape)
+    {
+        var layer = shape.Entity.Layer;
+        var category = (Category)(1 << layer);
+        var collidesWith = (Category)Layers.CollisionMaskOf(layer);
+        foreach (var fixture in shape.Fixtures)
+        {
+            fixture.CollisionCategories = category;
+            fixture.CollidesWith = collidesWith;
+        }
+    }
+
+    private void RefilterAll()
+    {
+        foreach (var shape in _shapes)
+        {
+            ApplyFilter(shape);
+            shape.NeedsDetection = true;
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Thornwick.Engine.Physics;
+
+/// <summary>
+/// The 2D physics of one <see cref="World"/>: bodies, shapes, layers, gravity, the fixed step
+/// with its trigger and collision callbacks, and queries. The simulation underneath is an
+/// implementation detail; nothing of it shows outside this folder.
+/// </summary>
+public sealed partial class PhysicsWorld : IPhysicsSimulation
+{
+    public static readonly Vector2 DefaultGravity = new(0, -9.81f);
+
+    private readonly World _world;
+    private readonly AetherWorld _native;
+
+    public PhysicsWorld(World world)
+    {
+        _world = world;
+        _native = new AetherWorld(DefaultGravity.ToAether());
+        _native.ContactManager.BeginContact = OnNativeContactBegan;
+        _native.ContactManager.EndContact = OnNativeContactEnded;
+        Layers.Changed += RefilterAll;
+        _detectCallback = OnDetectCandidate;
+        _rayCallback = OnRayCandidate;
+        _overlapCallback = OnOverlapCandidate;
+        _castCallback = OnCastCandidate;
+    }
+
+    public PhysicsLayers Layers { get; } = new();
+
+    /// <summary>Acceleration of every dynamic body, in world units per second squared.</summary>
+    public Vector2 Gravity
+    {
+        get => _native.Gravity.ToNumerics();
+        set => _native.Gravity = value.ToAether();
+    }
+
+    /// <summary>Physics steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>
+    /// One fixed step: code moves are handed to the simulation, contacts between non-dynamic
+    /// bodies are searched, the simulation steps, entities take their bodies' places, and the
+    /// contact callbacks run.
+    /// </summary>
+    public void Step(float seconds)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(seconds);
+        StepCount++;
+        SyncPending();
+        PrepareBodies(seconds);
+        DetectOwnContacts();
+        _native.Step(seconds);
+        FinishBodies();
+        DispatchContacts();
+    }
+
+    private bool OnNativeContactBegan(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Shape a && contact.FixtureB.Tag is Shape b)
+        {
+            var pair = FindPair(a, b) ?? BeginPair(a, b);
+            pair.NativeContacts++;
+        }
+
+        return true;
+    }
+
+    private void OnNativeContactEnded(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Shape a && contact.FixtureB.Tag is Shape b && FindPair(a, b) is { } pair)
+        {
+            pair.NativeContacts--;
+            if (!pair.IsTouching)
+            {
+                EndPair(pair);
+            }
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Thornwick.Engine.Physics;
+
+namespace Thornwick.Engine.Tests.Physics;
+
+public sealed class PhysicsSettingsFileTests
+{
+    private readonly PhysicsWorld _physics = new Headless.SceneHarness().World.Physics;
+
+    [Fact]
+    public void The_content_settings_load_and_keep_ignore_raycast_out_of_default_queries()
+    {
+        PhysicsSettingsFile.Load(Path.Combine(ContentFolder(), "physics.json"), _physics);
+
+        var layers = _physics.Layers;
+        Assert.Equal(0, layers.DefaultQueryMask & (1 << layers.LayerOf(PhysicsLayers.IgnoreRaycastName)));
+        Assert.False(layers.Collide(layers.LayerOf("Player"), layers.LayerOf(PhysicsLayers.IgnoreRaycastName)));
+        Assert.True(layers.Collide(layers.LayerOf("Player"), layers.LayerOf("Ground")));
+        Assert.True(_physics.Gravity.Y < 0);
+    }
+
+    [Fact]
+    public void Settings_name_layers_and_switch_pairs_off_both_ways()
+    {
+        PhysicsSettingsFile.Apply(
+            """{ "gravity": [1, -30], "layers": { "Default": 0, "Ignore Raycast": 2, "Ghost": 9 }, "ignoredPairs": [["Ghost", "Default"]] }""",
+            "test.json",
+            _physics);
+
+        Assert.Equal(new Vector2(1, -30), _physics.Gravity);
+        Assert.Equal(9, _physics.Layers.LayerOf("Ghost"));
+        Assert.False(_physics.Layers.Collide(0, 9));
+        Assert.False(_physics.Layers.Collide(9, 0));
+        Assert.True(_physics.Layers.Collide(9, 9));
+    }
+
+    [Theory]
+    [InlineData("""{ "gravity": [0] }""", "gravity")]
+    [InlineData("""{ "layers": { "Default": 40, "Ignore Raycast": 2 } }""", "layers.Default")]
+    [InlineData("""{ "layers": { "Default": 0, "Other": 0, "Ignore Raycast": 2 } }""", "layers.Other")]
+    [InlineData("""{ "layers": { "Default": 0 } }""", "Ignore Raycast")]
+    [InlineData("""{ "layers": { "Default": 0, "Ignore Raycast": 2 }, "ignoredPairs": [["Default", "Nope"]] }""", "ignoredPairs[0]")]
+    [InlineData("""{ "gravity": """, "not valid JSON")]
+    public void A_bad_file_names_the_field_and_changes_nothing(string json, string field)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => PhysicsSettingsFile.Apply(json, "bad.json", _physics));
+
+        Assert.Contains("bad.json", error.Message, StringComparison.Ordinal);
+        Assert.Contains(field, error.Message, StringComparison.Ordinal);
+        Assert.Equal(PhysicsWorld.DefaultGravity, _physics.Gravity);
+        Assert.Equal(2, _physics.Layers.LayerOf(PhysicsLayers.IgnoreRaycastName));
+    }
+
+    private static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "physics.json")))
+            {
+                return candidate;
+            }
+        }
+
+        throw new DirectoryNotFoundException("No content folder above the test binaries.");
+    }
+}
