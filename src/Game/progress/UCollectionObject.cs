@@ -1,0 +1,26 @@
+using Thornwick.Engine;
+using Thornwick.Engine.Content;
+
+namespace uCollection;
+
+/// <summary>A coin (or star) lying in the level, worth <see cref="count"/> of its kind.</summary>
+public class UCollectionObject : Component, IUCollectible
+{
+    public UCollectionEnum type = UCollectionEnum.Coin;
+    public int count;
+    public Template? collectEffect;
+
+    public UCollectionEnum Type => type;
+
+    public int Count => count;
+
+    public void CollectIt()
+    {
+        if (collectEffect is not null)
+        {
+            World.Templates.Instantiate(collectEffect, Entity.Position);
+        }
+
+        Entity.Destroy();
+    }
+}

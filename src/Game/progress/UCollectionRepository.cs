@@ -1,0 +1,31 @@
+using UStorage;
+
+namespace uCollection;
+
+/// <summary>The stored coin total, kept in its own save file.</summary>
+public class UCollectionRepository
+{
+    public const string FileName = "collection.1v19";
+
+    private static UCollectionRepository? _instance;
+
+    private readonly UStorageService<Dictionary<UCollectionEnum, int>> _storage = new(FileName);
+    private Dictionary<UCollectionEnum, int>? _dict;
+
+    private UCollectionRepository()
+    {
+    }
+
+    public static UCollectionRepository GetInstance() => _instance ??= new UCollectionRepository();
+
+    public void Read() => _dict = _storage.Read() ?? [];
+
+    public void Save() => _storage.Save();
+
+    public int GetCount(UCollectionEnum e) => Totals.GetValueOrDefault(e);
+
+    public void AddCount(UCollectionEnum e, int count) => Totals[e] = GetCount(e) + count;
+
+    private Dictionary<UCollectionEnum, int> Totals =>
+        _dict ?? throw new InvalidOperationException("The coin totals are used before they were read.");
+}
