@@ -11,6 +11,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color Transparent { get; } = new(0f, 0f, 0f, 0f);
 
+    /// <summary>Tinting: channel by channel, so white leaves a colour as it is.</summary>
+    public static Color operator *(Color left, Color right) =>
+        new(left.R * right.R, left.G * right.G, left.B * right.B, left.A * right.A);
+
+    public static Color Multiply(Color left, Color right) => left * right;
+
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
     /// <summary>Reads "#rrggbb" or "#rrggbbaa".</summary>

@@ -16,13 +16,15 @@ public sealed class SceneDrawer : IFrameDrawer
     {
         _world = world;
         Textures = new TextureRegistry();
-        Sprites = new SpriteCatalog(Textures);
+        Sprites = new SpriteCatalog(Textures, () => world.Content.Folder ?? "content");
         _context = new WorldDrawContext(List, Layers);
+        world.Content.Assets.Register(new SpriteResolver(Sprites));
+        world.Content.AddTileGridConsumer(new TileLayerBuilder(Sprites));
     }
 
     public TextureRegistry Textures { get; }
 
-    /// <summary>Sprites by "sheet#frame"; point its content root at the content folder.</summary>
+    /// <summary>Sprites by "sheet#frame", read from the world's content folder.</summary>
     public SpriteCatalog Sprites { get; }
 
     public SortingLayers Layers { get; } = new();

@@ -18,5 +18,5 @@ public record struct ScreenQuad
     /// <summary>The pixels of the texture drawn, in the texture's own pixels (y down).</summary>
     public PixelRect Source { get; set; }
 
-    public Rgba Color { get; set; }
+    public Color Color { get; set; }
 }

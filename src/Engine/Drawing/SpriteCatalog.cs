@@ -7,16 +7,19 @@ namespace Thornwick.Engine.Drawing;
 public sealed class SpriteCatalog
 {
     private readonly Dictionary<string, SpriteAtlas> _sheets = new(StringComparer.Ordinal);
+    private readonly Func<string> _contentRoot;
 
-    public SpriteCatalog(TextureRegistry textures, string contentRoot = "content")
+    /// <param name="textures">Where the sheets' textures are registered.</param>
+    /// <param name="contentRoot">The content folder, asked each time a sheet is first read.</param>
+    public SpriteCatalog(TextureRegistry textures, Func<string> contentRoot)
     {
         Textures = textures;
-        ContentRoot = contentRoot;
+        _contentRoot = contentRoot;
     }
 
     public TextureRegistry Textures { get; }
 
-    public string ContentRoot { get; set; }
+    public string ContentRoot => _contentRoot();
 
     public SpriteAtlas Sheet(string sheet)
     {

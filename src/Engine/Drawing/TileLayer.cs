@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornwick.Engine.Content;
 
 namespace Thornwick.Engine.Drawing;
 
@@ -32,31 +33,32 @@ public sealed class TileLayer : WorldDrawable
     /// <summary>Sets one cell; null leaves it empty.</summary>
     public void SetTile(int column, int row, Sprite? tile) => _cells[Index(column, row)] = tile;
 
-    /// <summary>
-    /// Fills the grid from rows of characters written top row first, as level files hold them;
-    /// characters the legend does not name (spaces, '.') stay empty.
-    /// </summary>
-    public void SetRows(IReadOnlyList<string> rows, IReadOnlyDictionary<char, Sprite> legend)
+    /// <summary>Takes the cells of a grid read from content, each kind drawn with its sprite.</summary>
+    /// <param name="grid">The cells; kinds without a sprite stay empty (invisible ground).</param>
+    /// <param name="sprites">Finds a kind's sprite by its reference.</param>
+    public void Fill(TileGrid grid, Func<string, Sprite> sprites)
     {
-        ArgumentNullException.ThrowIfNull(rows);
-        ArgumentNullException.ThrowIfNull(legend);
-        var columns = 0;
-        foreach (var row in rows)
+        ArgumentNullException.ThrowIfNull(grid);
+        ArgumentNullException.ThrowIfNull(sprites);
+        Resize(grid.Width, grid.Height);
+        CellSize = new Vector2(grid.CellSize);
+        var byKind = new Dictionary<TileKind, Sprite>();
+        for (var y = 0; y < grid.Height; y++)
         {
-            columns = Math.Max(columns, row.Length);
-        }
-
-        Resize(columns, rows.Count);
-        for (var r = 0; r < rows.Count; r++)
-        {
-            var line = rows[r];
-            var gridRow = rows.Count - 1 - r;
-            for (var c = 0; c < line.Length; c++)
+            for (var x = 0; x < grid.Width; x++)
             {
-                if (legend.TryGetValue(line[c], out var tile))
+                if (grid[x, y] is not { Sprite: { } reference } kind)
                 {
-                    SetTile(c, gridRow, tile);
+                    continue;
                 }
+
+                if (!byKind.TryGetValue(kind, out var sprite))
+                {
+                    sprite = sprites(reference);
+                    byKind.Add(kind, sprite);
+                }
+
+                SetTile(x, y, sprite);
             }
         }
     }

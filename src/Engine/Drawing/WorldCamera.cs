@@ -27,7 +27,7 @@ public sealed class WorldCamera : Component
     public Vector2 SensorSize { get; set; } = new(36f, 24f);
 
     /// <summary>Clears the screen before the world is drawn.</summary>
-    public Rgba BackgroundColor { get; set; } = new(0.1f, 0.12f, 0.18f);
+    public Color BackgroundColor { get; set; } = new(0.1f, 0.12f, 0.18f);
 
     /// <summary>On-screen pixels per world unit.</summary>
     public float Zoom => VirtualScreen.Height / (2f * _orthographicSize);

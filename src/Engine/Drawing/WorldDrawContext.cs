@@ -34,7 +34,7 @@ public sealed class WorldDrawContext
         max.X >= _viewMin.X && min.X <= _viewMax.X && max.Y >= _viewMin.Y && min.Y <= _viewMax.Y;
 
     /// <summary>A sprite at a point, rotated and sized in world units; for effects that have no entity each.</summary>
-    public void DrawSprite(Sprite sprite, Vector2 position, float rotationDegrees, Vector2 size, Rgba color, int sortingLayer, int sortingOrder)
+    public void DrawSprite(Sprite sprite, Vector2 position, float rotationDegrees, Vector2 size, Color color, int sortingLayer, int sortingOrder)
     {
         ArgumentNullException.ThrowIfNull(sprite);
         var placement = Placement(position, rotationDegrees, Vector2.One);
@@ -42,7 +42,7 @@ public sealed class WorldDrawContext
     }
 
     /// <summary>A sprite stretched to <paramref name="size"/>, held at its pivot, through a local-to-world placement.</summary>
-    public void DrawSprite(Sprite sprite, in Matrix3x2 placement, Vector2 size, Rgba color, int sortingLayer, int sortingOrder)
+    public void DrawSprite(Sprite sprite, in Matrix3x2 placement, Vector2 size, Color color, int sortingLayer, int sortingOrder)
     {
         ArgumentNullException.ThrowIfNull(sprite);
         var min = -sprite.Pivot * size;
@@ -53,7 +53,7 @@ public sealed class WorldDrawContext
     /// The sprite repeated at its own size over <paramref name="size"/>, held at the sprite's pivot
     /// of the whole area; tiles run from the bottom-left and the last ones are cut to fit.
     /// </summary>
-    public void DrawTiled(Sprite sprite, in Matrix3x2 placement, Vector2 size, Rgba color, int sortingLayer, int sortingOrder)
+    public void DrawTiled(Sprite sprite, in Matrix3x2 placement, Vector2 size, Color color, int sortingLayer, int sortingOrder)
     {
         ArgumentNullException.ThrowIfNull(sprite);
         var tile = sprite.Size;
@@ -82,7 +82,7 @@ public sealed class WorldDrawContext
     }
 
     /// <summary>A texture region on a local rectangle: the primitive everything else comes down to.</summary>
-    public void DrawRegion(int textureId, PixelRect source, Vector2 localMin, Vector2 localMax, in Matrix3x2 placement, Rgba color, int sortingLayer, int sortingOrder)
+    public void DrawRegion(int textureId, PixelRect source, Vector2 localMin, Vector2 localMax, in Matrix3x2 placement, Color color, int sortingLayer, int sortingOrder)
     {
         var bottomLeft = Vector2.Transform(localMin, placement);
         var bottomRight = Vector2.Transform(new Vector2(localMax.X, localMin.Y), placement);

@@ -11,7 +11,7 @@ public abstract class WorldDrawable : Component, IWorldDrawable
     private int _layersVersion = -1;
 
     /// <summary>Tints the drawing; its alpha fades it (0 draws nothing).</summary>
-    public Rgba Color { get; set; } = Rgba.White;
+    public Color Color { get; set; } = Color.White;
 
     public string SortingLayer
     {

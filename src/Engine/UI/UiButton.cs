@@ -1,5 +1,3 @@
-using Thornwick.Engine.Drawing;
-
 namespace Thornwick.Engine.UI;
 
 /// <summary>
@@ -33,13 +31,13 @@ public sealed class UiButton : Component, IPointerHandler
     /// <summary>Whether keyboard and gamepad navigation may move the focus onto it.</summary>
     public bool Navigable { get; set; } = true;
 
-    public Rgba NormalTint { get; set; } = Rgba.White;
+    public Color NormalTint { get; set; } = Color.White;
 
-    public Rgba HighlightedTint { get; set; } = new(0.96f, 0.96f, 0.96f);
+    public Color HighlightedTint { get; set; } = new(0.96f, 0.96f, 0.96f);
 
-    public Rgba PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
 
-    public Rgba DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>The graphic tinted to show the state; the entity's own graphic unless set.</summary>
     public UiGraphic? TargetGraphic { get; set; }
@@ -61,7 +59,7 @@ public sealed class UiButton : Component, IPointerHandler
     public int ClickListenerCount => _clickListeners.Length;
 
     /// <summary>The tint that the state calls for now.</summary>
-    public Rgba CurrentTint =>
+    public Color CurrentTint =>
         !_interactable ? DisabledTint
         : IsPressed ? PressedTint
         : IsHovered || _focused ? HighlightedTint

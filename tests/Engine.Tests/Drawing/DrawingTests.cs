@@ -100,7 +100,7 @@ public sealed class DrawingTests
         view.Sprite = MakeSprite("b", 32, 96);
         Assert.Equal(new Vector2(1, 3), view.Size);
 
-        view.Color = Rgba.White.WithAlpha(0);
+        view.Color = Color.White.WithAlpha(0);
         _harness.Step();
         Assert.Equal(0, _harness.Drawn.LastFrame.WorldQuads);
     }
@@ -133,28 +133,60 @@ public sealed class DrawingTests
             }
         }
 
-        layer.Color = new Rgba(1, 0, 0, 0.5f);
+        layer.Color = new Color(1, 0, 0, 0.5f);
         _harness.Step();
 
         // The view is 30 × 16.875 units: 31 columns (a cut one at each side) by 17 rows.
         Assert.Equal(31 * 17, _harness.Drawn.LastFrame.WorldQuads);
-        Assert.All(World.Drawing.List.World.ToArray(), q => Assert.Equal(new Rgba(1, 0, 0, 0.5f), q.Color));
+        Assert.All(World.Drawing.List.World.ToArray(), q => Assert.Equal(new Color(1, 0, 0, 0.5f), q.Color));
     }
 
     [Fact]
-    public void Tile_rows_are_read_top_row_first_with_a_legend()
+    public void A_tile_grid_in_a_scene_file_becomes_a_tile_layer_with_the_legend_sprites()
     {
-        var layer = World.CreateEntity("ground").AddComponent<TileLayer>();
-        var grass = MakeSprite("grass");
-        var dirt = MakeSprite("dirt");
+        using var folder = new ScratchContent();
+        folder.Write("sprites/ground.atlas.json", """
+            { "texture": "ground.png", "frames": { "top": { "x": 0, "y": 0, "w": 32, "h": 32 }, "fill": { "x": 32, "y": 0, "w": 32, "h": 32 } } }
+            """);
+        folder.Write("sprites/ground.png", string.Empty);
+        folder.Write("scenes/level.scene.json", """
+            { "entities": [ { "name": "Ground", "position": [2, 0], "tiles": {
+                "legend": { "=": { "name": "top", "solid": true, "sprite": "ground#top" },
+                            "#": { "name": "fill", "solid": true, "sprite": "ground#fill" },
+                            "~": { "name": "water", "solid": false } },
+                "rows": [ "=..=", "#~~#" ] } } ] }
+            """);
+        World.Content.UseFolder(folder.Path);
 
-        layer.SetRows(["g..g", "dddd"], new Dictionary<char, Sprite> { ['g'] = grass, ['d'] = dirt });
+        var load = _harness.Load("scenes/level.scene.json");
 
-        Assert.Equal((4, 2), (layer.Columns, layer.Rows));
-        Assert.Same(dirt, layer.GetTile(1, 0));
-        Assert.Same(grass, layer.GetTile(3, 1));
-        Assert.Null(layer.GetTile(1, 1));
-        Assert.Throws<ArgumentOutOfRangeException>(() => layer.GetTile(4, 0));
+        Assert.Null(load.Error);
+        var ground = World.FindFirst<TileLayer>()!;
+        Assert.Equal((4, 2), (ground.Columns, ground.Rows));
+        Assert.Equal("ground#fill", ground.GetTile(0, 0)!.Name);
+        Assert.Equal("ground#top", ground.GetTile(3, 1)!.Name);
+        Assert.Null(ground.GetTile(1, 0));
+        Assert.Null(ground.GetTile(1, 1));
+    }
+
+    [Theory]
+    [InlineData("tiles#no_such_frame", "no frame 'no_such_frame'")]
+    [InlineData("nosheet#a", "the atlas file does not exist")]
+    [InlineData("tiles", "\"sheet#frame\"")]
+    [InlineData("broken#a", "not valid JSON")]
+    [InlineData("untextured#a", "the texture 'missing.png' does not exist beside it")]
+    public void A_sprite_that_cannot_be_found_is_a_clear_error(string name, string problem)
+    {
+        using var folder = new ScratchContent();
+        folder.Write("sprites/tiles.atlas.json", """{ "texture": "tiles.png", "frames": {} }""");
+        folder.Write("sprites/tiles.png", string.Empty);
+        folder.Write("sprites/broken.atlas.json", "{ \"texture\": ");
+        folder.Write("sprites/untextured.atlas.json", """{ "texture": "missing.png" }""");
+        World.Content.UseFolder(folder.Path);
+
+        var error = Assert.Throws<AssetException>(() => World.Drawing.Sprites.Resolve(name));
+
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Thornwick.Engine.Drawing;
 using Thornwick.Engine.UI;
 
 namespace Thornwick.Engine.Tests.UI;
@@ -11,13 +10,13 @@ public sealed class ButtonTests
     public ButtonTests()
     {
         _button = _ui.Button("play", 0, 0);
-        _button.NormalTint = new Rgba(1, 1, 1);
-        _button.HighlightedTint = new Rgba(0.9f, 0.9f, 0.9f);
-        _button.PressedTint = new Rgba(0.5f, 0.5f, 0.5f);
-        _button.DisabledTint = new Rgba(0.3f, 0.3f, 0.3f, 0.5f);
+        _button.NormalTint = new Color(1, 1, 1);
+        _button.HighlightedTint = new Color(0.9f, 0.9f, 0.9f);
+        _button.PressedTint = new Color(0.5f, 0.5f, 0.5f);
+        _button.DisabledTint = new Color(0.3f, 0.3f, 0.3f, 0.5f);
     }
 
-    private Rgba Shown => _button.Entity.GetComponent<UiImage>()!.DrawColor;
+    private Color Shown => _button.Entity.GetComponent<UiImage>()!.DrawColor;
 
     private void Mouse(float x, float y, bool pressed)
     {

@@ -54,7 +54,7 @@ public sealed class UiLayoutTests
     public void The_ui_draws_in_hierarchy_order_after_the_world_and_hidden_branches_not_at_all()
     {
         var back = _ui.Element("back", 0, 0, 100, 100);
-        back.AddComponent<UiImage>().Color = new Rgba(1, 0, 0);
+        back.AddComponent<UiImage>().Color = new Color(1, 0, 0);
         var front = _ui.Element("front", 0, 0, 50, 50, back);
         front.AddComponent<UiText>().Text = "front";
         var hidden = _ui.Element("hidden", 0, 0, 10, 10);
