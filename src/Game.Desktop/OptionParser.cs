@@ -4,11 +4,11 @@ namespace Thornwick.Game.Desktop;
 
 /// <summary>
 /// Reads the command line into <see cref="CommandLineOptions"/>. To add an option, add a property
-/// there and one line to <see cref="Options"/>; the usage text follows by itself.
+/// there and one line to <see cref="_options"/>; the usage text follows by itself.
 /// </summary>
 internal static class OptionParser
 {
-    private static readonly OptionSpec[] Options =
+    private static readonly OptionSpec[] _options =
     [
         OptionSpec.Flag("--headless", "run without a window", o => o.Headless = true),
         OptionSpec.Number("--frames", "N", "stop after N frames", 1, (o, n) => o.Frames = n),
@@ -26,7 +26,7 @@ internal static class OptionParser
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inlineValue) = Split(args[i]);
-            var spec = Array.Find(Options, o => o.Name == name)
+            var spec = Array.Find(_options, o => o.Name == name)
                 ?? throw new UsageException($"Unknown option '{args[i]}'.");
             if (!seen.Add(name))
             {
@@ -55,12 +55,12 @@ internal static class OptionParser
     {
         var text = new StringBuilder("Usage: Thornwick [options]").AppendLine().AppendLine().AppendLine("Options:");
         var width = 0;
-        foreach (var spec in Options)
+        foreach (var spec in _options)
         {
             width = Math.Max(width, Signature(spec).Length);
         }
 
-        foreach (var spec in Options)
+        foreach (var spec in _options)
         {
             text.Append("  ").Append(Signature(spec).PadRight(width + 2)).AppendLine(spec.Help);
         }
