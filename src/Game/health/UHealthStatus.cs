@@ -1,4 +1,5 @@
 using Thornwick.Engine;
+using Thornwick.Engine.Physics;
 
 namespace uHealth;
 
@@ -9,8 +10,6 @@ namespace uHealth;
 /// </summary>
 public class UHealthStatus : Component, IUHealth
 {
-    public const string IgnoreRaycastLayerName = "Ignore Raycast";
-
     public bool disableAfterDeath;
     public int health = 6;
     public int maxHealth = 6;
@@ -71,7 +70,12 @@ public class UHealthStatus : Component, IUHealth
     protected override void OnCreated()
     {
         _defaultLayer = Entity.Layer;
-        _ignoreRaycast = ULayers.NameToLayer(World, IgnoreRaycastLayerName);
+        _ignoreRaycast = World.Physics.Layers.IndexOf(PhysicsLayers.IgnoreRaycastName);
+        if (_ignoreRaycast < 0)
+        {
+            World.Log.Error($"{this}: there is no physics layer \"{PhysicsLayers.IgnoreRaycastName}\", so the dead stay where attackers find them.");
+            _ignoreRaycast = _defaultLayer;
+        }
     }
 
     // Summing in 64 bits keeps a huge heal from wrapping round into a kill.

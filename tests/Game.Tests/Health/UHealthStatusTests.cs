@@ -1,4 +1,5 @@
 using Thornwick.Engine.Headless;
+using Thornwick.Engine.Physics;
 using uHealth;
 
 namespace Thornwick.Game.Tests.Health;
@@ -10,7 +11,7 @@ public sealed class UHealthStatusTests
     private readonly SceneHarness _harness = new();
     private readonly List<string> _events = [];
 
-    private int IgnoreRaycast => ULayers.NameToLayer(_harness.World, UHealthStatus.IgnoreRaycastLayerName);
+    private int IgnoreRaycast => _harness.World.Physics.Layers.LayerOf(PhysicsLayers.IgnoreRaycastName);
 
     [Theory]
     [InlineData(-1, 6)]
