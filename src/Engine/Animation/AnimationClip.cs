@@ -54,12 +54,15 @@ public sealed class AnimationClip
     /// <summary>Sorted by time.</summary>
     public IReadOnlyList<AnimationEvent> Events { get; }
 
-    /// <summary>The sprite reference (<c>sheet#frame</c>) shown at a time into the state.</summary>
-    public string FrameAt(double time)
+    /// <summary>The frame shown at a time into the state: it wraps when looping and holds the last one otherwise.</summary>
+    public int FrameIndexAt(double time)
     {
         // A hair of slack keeps a time that lands on a frame boundary from rounding back to the frame before.
         var index = (long)Math.Floor((time * FrameRate) + 1e-9);
         index = Loop ? index % _frames.Length : Math.Min(index, _frames.Length - 1);
-        return _frames[Math.Max(0, index)];
+        return (int)Math.Max(0, index);
     }
+
+    /// <summary>The sprite reference of a frame: <c>sheet#prefix_index</c>.</summary>
+    public string FrameName(int index) => _frames[index];
 }

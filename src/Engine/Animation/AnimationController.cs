@@ -1,3 +1,5 @@
+using Thornwick.Engine.Drawing;
+
 namespace Thornwick.Engine.Animation;
 
 /// <summary>
@@ -11,7 +13,8 @@ namespace Thornwick.Engine.Animation;
 /// (any-state transitions first, then the state's own), consuming the triggers it tested, running
 /// the old state's exit and the new state's enter behaviours. A state entered shows its first frame
 /// for a whole step and fires its events at time 0 at once; the very first step only enters the
-/// default state. Parameters that the
+/// default state. The frame shown goes to the entity's <see cref="SpriteView"/>, when it has one.
+/// Parameters that the
 /// graph lacks, or of another kind, are reported once each and otherwise ignored, so one mismatch in
 /// level data does not stop the game logic that sets them.
 /// </remarks>
@@ -22,6 +25,8 @@ public sealed class AnimationController : Component
     private AnimationGraph? _graph;
     private float[] _values = [];
     private AnimationStateBehaviour[][] _behaviours = [];
+    private Sprite?[]?[] _sprites = [];
+    private int _frameIndex = -1;
     private int _state = -1;
     private double _time;
     private int _binding;
@@ -43,8 +48,8 @@ public sealed class AnimationController : Component
     /// <summary>Passes of the current state's clip so far (1 = one whole pass).</summary>
     public float NormalizedTime => _state >= 0 ? (float)(_time / _graph!.States[_state].Length) : 0f;
 
-    /// <summary>The sprite the current clip frame shows, as <c>sheet#frame</c>; null until a state with a clip plays.</summary>
-    public string? Sprite { get; private set; }
+    /// <summary>The current clip frame as a sprite reference, <c>sheet#frame</c>; null until a state with a clip plays.</summary>
+    public string? Frame { get; private set; }
 
     internal int StepSlot { get; set; } = -1;
 
@@ -113,11 +118,13 @@ public sealed class AnimationController : Component
         {
             _values = [];
             _behaviours = [];
+            _sprites = [];
             return;
         }
 
         _values = [.. _graph.Parameters.Select(p => p.Default)];
         _behaviours = [.. _graph.States.Select(CreateBehaviours)];
+        _sprites = new Sprite?[]?[_graph.States.Count];
     }
 
     private AnimationStateBehaviour[] CreateBehaviours(AnimationState state)
@@ -147,7 +154,7 @@ public sealed class AnimationController : Component
         _time += seconds * state.Speed;
         if (state.Clip is { } clip)
         {
-            Sprite = clip.FrameAt(_time);
+            Show(clip, clip.FrameIndexAt(_time));
             if (!FireEvents(clip, from, _time, binding))
             {
                 return false;
@@ -239,10 +246,11 @@ public sealed class AnimationController : Component
     {
         _state = state;
         _time = 0;
+        _frameIndex = -1;
         var clip = _graph!.States[state].Clip;
         if (clip is not null)
         {
-            Sprite = clip.FrameAt(0);
+            Show(clip, 0);
         }
 
         foreach (var behaviour in _behaviours[state])
@@ -258,6 +266,52 @@ public sealed class AnimationController : Component
         {
             FireEvents(clip, -1, 0, binding);
         }
+    }
+
+    private void Show(AnimationClip clip, int index)
+    {
+        if (index == _frameIndex)
+        {
+            return;
+        }
+
+        _frameIndex = index;
+        Frame = clip.FrameName(index);
+        if (Entity.GetComponent<SpriteView>() is { } view && SpritesOf(clip)[index] is { } sprite)
+        {
+            view.Sprite = sprite;
+        }
+    }
+
+    /// <summary>The current state's frames as sprites, looked up when the state first shows on a sprite view.</summary>
+    private Sprite?[] SpritesOf(AnimationClip clip)
+    {
+        if (_sprites[_state] is { } known)
+        {
+            return known;
+        }
+
+        var sprites = new Sprite?[clip.FrameCount];
+        var missing = new List<string>();
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            try
+            {
+                sprites[i] = World.Drawing.Sprites.Resolve(clip.FrameName(i));
+            }
+            catch (AssetException e)
+            {
+                missing.Add(e.Message);
+            }
+        }
+
+        if (missing.Count > 0)
+        {
+            World.Log.Warning($"State '{StateName}' of graph '{_graph}' on '{Entity.Path}' shows frames that cannot be found; the sprite view keeps its sprite for them: {string.Join("; ", missing.Distinct())}");
+        }
+
+        _sprites[_state] = sprites;
+        return sprites;
     }
 
     /// <summary>Fires the events whose time lies in (from, to], pass by pass for a looping clip.</summary>

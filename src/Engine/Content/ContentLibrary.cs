@@ -13,6 +13,8 @@ public sealed class ContentLibrary
     {
         World = world;
         Templates = new TemplateLibrary(world, this);
+        Animation.AnimationAssets.Register(this);
+        Audio.AudioAssets.Register(this, world.Audio.Mixer);
     }
 
     /// <summary>The content folder, once <see cref="UseFolder"/> has been called.</summary>

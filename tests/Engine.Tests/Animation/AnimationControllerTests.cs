@@ -108,7 +108,7 @@ public sealed class AnimationControllerTests
         for (var i = 0; i < 5; i++)
         {
             _rig.Step();
-            shown.Add(Controller.Sprite);
+            shown.Add(Controller.Frame);
             Assert.Equal("attack", Controller.StateName);
         }
 
@@ -116,7 +116,7 @@ public sealed class AnimationControllerTests
 
         Assert.Equal(["hero#attack_0", "hero#attack_1", "hero#attack_2", "hero#attack_3", "hero#attack_4"], shown);
         Assert.Equal("idle", Controller.StateName);
-        Assert.Equal("hero#idle_0", Controller.Sprite);
+        Assert.Equal("hero#idle_0", Controller.Frame);
     }
 
     [Fact]

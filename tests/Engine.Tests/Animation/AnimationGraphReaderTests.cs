@@ -54,9 +54,9 @@ public sealed class AnimationGraphReaderTests
         Assert.Equal([1f, 3f, 0f], graph.Parameters.Select(p => p.Default));
         Assert.Equal(1, graph.DefaultState);
         var spawn = graph.States[0].Clip!;
-        Assert.Equal(("boss#appear_0", "boss#appear_2", 0.5), (spawn.FrameAt(0), spawn.FrameAt(10), spawn.Length));
+        Assert.Equal(("boss#appear_0", "boss#appear_2", 0.5), (spawn.FrameName(spawn.FrameIndexAt(0)), spawn.FrameName(spawn.FrameIndexAt(10)), spawn.Length));
         var idle = graph.States[1];
-        Assert.Equal(("boss#idle_1", "boss#idle_0", 2f), (idle.Clip!.FrameAt(0.25), idle.Clip.FrameAt(0.5), idle.Speed));
+        Assert.Equal((1, 0, 2f), (idle.Clip!.FrameIndexAt(0.25), idle.Clip.FrameIndexAt(0.5), idle.Speed));
         Assert.Equal(0.5, Assert.Single(idle.Clip.Events).Time);
     }
 

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Thornwick.Engine.Audio;
 
 namespace Thornwick.Engine.Tests.Audio;
@@ -74,40 +73,6 @@ public sealed class AudioClipLoaderTests : IDisposable
         Assert.Throws<FileNotFoundException>(() => AudioClipLoader.Load(Path.Combine(_folder, "gone.wav")));
     }
 
-    private string WriteWav(string name, int sampleRate, int channels, int frames, bool extraChunk = false, uint? dataSizeField = null)
-    {
-        const int BytesPerSample = 2;
-        var dataBytes = frames * channels * BytesPerSample;
-        using var stream = new MemoryStream();
-        using (var writer = new BinaryWriter(stream, System.Text.Encoding.ASCII, leaveOpen: true))
-        {
-            writer.Write("RIFF"u8);
-            writer.Write(0u);
-            writer.Write("WAVE"u8);
-            if (extraChunk)
-            {
-                writer.Write("LIST"u8);
-                writer.Write(3u);
-                writer.Write(new byte[4]);
-            }
-
-            writer.Write("fmt "u8);
-            writer.Write(16u);
-            writer.Write((ushort)1);
-            writer.Write((ushort)channels);
-            writer.Write(sampleRate);
-            writer.Write(sampleRate * channels * BytesPerSample);
-            writer.Write((ushort)(channels * BytesPerSample));
-            writer.Write((ushort)(BytesPerSample * 8));
-            writer.Write("data"u8);
-            writer.Write(dataSizeField ?? (uint)dataBytes);
-            writer.Write(new byte[dataBytes]);
-        }
-
-        var bytes = stream.ToArray();
-        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(4), (uint)(bytes.Length - 8));
-        var path = Path.Combine(_folder, name);
-        File.WriteAllBytes(path, bytes);
-        return path;
-    }
+    private string WriteWav(string name, int sampleRate, int channels, int frames, bool extraChunk = false, uint? dataSizeField = null) =>
+        WavFiles.Write(Path.Combine(_folder, name), sampleRate, channels, frames, extraChunk, dataSizeField);
 }
