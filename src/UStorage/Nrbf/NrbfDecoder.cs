@@ -104,7 +104,7 @@ internal ref struct NrbfDecoder
                 break;
             case NrbfRecordType.BinaryObjectString:
                 var text = _reader.ReadString("a string value");
-                AddObject(new NrbfObject(NrbfObjectKind.String, start, id, -1, 0, 0, 0, text));
+                AddObject(new NrbfObject(NrbfObjectKind.String, start, id, -1, 0, 0, 0, 0, text));
                 break;
             case NrbfRecordType.BinaryArray:
                 ReadBinaryArray(id, start, depth);
@@ -210,11 +210,11 @@ internal ref struct NrbfDecoder
         var layout = _document.Layouts[layoutIndex];
         _reader.Need(layout.MemberCount, "member values");
         var first = Reserve(layout.MemberCount);
-        AddObject(new NrbfObject(NrbfObjectKind.Class, start, id, layoutIndex, first, layout.MemberCount, 0, default));
+        AddObject(new NrbfObject(NrbfObjectKind.Class, start, id, layoutIndex, first, layout.MemberCount, 0, 0, default));
         for (var i = 0; i < layout.MemberCount; i++)
         {
             var member = _document.Members[layout.FirstMember + i];
-            _document.Values[first + i] = ReadSlot(member.Type, member.Primitive, depth, inArray: false, out _);
+            _document.Values[first + i] = ReadSlot(member.Type, member.Primitive, depth, inArray: false);
         }
     }
 
@@ -260,38 +260,48 @@ internal ref struct NrbfDecoder
         ReadElements(id, start, (int)count, rank, elementType, primitive, depth);
     }
 
+    /// <summary>
+    /// Reads an array's elements into slots. A run of nulls takes one slot, so the slots reserved
+    /// never exceed the bytes left, however long the array claims to be.
+    /// </summary>
     private void ReadElements(int id, int start, int count, int rank, NrbfBinaryType type, NrbfPrimitiveType primitive, int depth)
     {
+        int slots;
         if (type == NrbfBinaryType.Primitive)
         {
             _reader.Need((int)Math.Min(int.MaxValue, (long)count * MinimumSize(primitive)), "array elements");
+            slots = count;
         }
-
-        var first = Reserve(count);
-        AddObject(new NrbfObject(NrbfObjectKind.Array, start, id, -1, first, count, rank, default));
-        var values = _document.Values;
-        for (var i = 0; i < count;)
+        else
         {
-            var value = ReadSlot(type, primitive, depth, inArray: true, out var run);
-            if (run > count - i)
+            slots = Math.Min(count, _reader.Remaining);
+        }
+
+        var first = Reserve(slots);
+        var values = _document.Values;
+        var used = 0;
+        for (var elements = 0; elements < count; used++)
+        {
+            var value = ReadSlot(type, primitive, depth, inArray: true);
+            var run = value.Kind == NrbfValueKind.Null ? (int)value.Bits : 1;
+            if (run > count - elements)
             {
-                throw _reader.Error($"a run of nulls that ends within the array ({count - i} elements left, run of {run})");
+                throw new NrbfFormatException(value.Offset, $"a run of nulls that ends within the array ({count - elements} elements left, run of {run})");
             }
 
-            for (var end = i + run; i < end; i++)
-            {
-                values[first + i] = value;
-            }
+            values[first + used] = value;
+            elements += run;
         }
+
+        AddObject(new NrbfObject(NrbfObjectKind.Array, start, id, -1, first, used, rank, count, default));
     }
 
     /// <summary>
     /// One member value or array element as its declaration encodes it: raw bytes for a primitive,
-    /// otherwise a record. <paramref name="run"/> is how many consecutive slots the value fills.
+    /// otherwise a record. A null's bits are how many consecutive elements it stands for.
     /// </summary>
-    private NrbfValue ReadSlot(NrbfBinaryType type, NrbfPrimitiveType primitive, int depth, bool inArray, out int run)
+    private NrbfValue ReadSlot(NrbfBinaryType type, NrbfPrimitiveType primitive, int depth, bool inArray)
     {
-        run = 1;
         if (type == NrbfBinaryType.Primitive)
         {
             return ReadPrimitive(primitive);
@@ -307,13 +317,11 @@ internal ref struct NrbfDecoder
                     ReadLibrary(start);
                     continue;
                 case NrbfRecordType.ObjectNull:
-                    return new NrbfValue(start, NrbfValueKind.Null, NrbfPrimitiveType.None, 0);
+                    return NullRun(start, 1);
                 case NrbfRecordType.ObjectNullMultiple256 when inArray:
-                    run = _reader.ReadByte("a null count");
-                    return NullRun(start, run);
+                    return NullRun(start, _reader.ReadByte("a null count"));
                 case NrbfRecordType.ObjectNullMultiple when inArray:
-                    run = _reader.ReadInt32("a null count");
-                    return NullRun(start, run);
+                    return NullRun(start, _reader.ReadInt32("a null count"));
                 case NrbfRecordType.MemberReference:
                     return new NrbfValue(start, NrbfValueKind.Reference, NrbfPrimitiveType.None, _reader.ReadInt32("a referenced object id"));
                 case NrbfRecordType.MemberPrimitiveTyped:
@@ -337,7 +345,7 @@ internal ref struct NrbfDecoder
             throw new NrbfFormatException(start, $"a run of at least one null, found {run}");
         }
 
-        return new NrbfValue(start, NrbfValueKind.Null, NrbfPrimitiveType.None, 0);
+        return new NrbfValue(start, NrbfValueKind.Null, NrbfPrimitiveType.None, run);
     }
 
     private NrbfValue ReadPrimitive(NrbfPrimitiveType primitive)

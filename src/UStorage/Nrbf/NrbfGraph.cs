@@ -36,8 +36,11 @@ internal readonly ref struct NrbfGraph
         return candidate;
     }
 
-    /// <summary>The elements of the one-dimensional array a value refers to.</summary>
-    public ReadOnlySpan<NrbfValue> Elements(NrbfValue value, ReadOnlySpan<byte> expected)
+    /// <summary>
+    /// The element slots of the one-dimensional array a value refers to, and its length. A null
+    /// slot may stand for a run of elements.
+    /// </summary>
+    public ReadOnlySpan<NrbfValue> Elements(NrbfValue value, ReadOnlySpan<byte> expected, out int length)
     {
         var array = Resolve(value, expected);
         if (array.Kind != NrbfObjectKind.Array || array.Rank != 1)
@@ -45,6 +48,7 @@ internal readonly ref struct NrbfGraph
             throw new NrbfFormatException(array.Offset, $"a one-dimensional array for {Encoding.UTF8.GetString(expected)}, found {Describe(array)}");
         }
 
+        length = array.Length;
         return CollectionsMarshal.AsSpan(_document.Values).Slice(array.FirstValue, array.ValueCount);
     }
 

@@ -70,7 +70,7 @@ internal sealed class DictionaryShape<TKey, TValue> : StoredShape<Dictionary<TKe
         Dictionary<TKey, TValue> dictionary;
         if (graph.TryGetMember(root, "KeyValuePairs"u8, out var pairsValue) && pairsValue.Kind != NrbfValueKind.Null)
         {
-            var pairs = graph.Elements(pairsValue, "KeyValuePairs"u8);
+            var pairs = graph.Elements(pairsValue, "KeyValuePairs"u8, out _);
             dictionary = new Dictionary<TKey, TValue>(pairs.Length);
             foreach (var pairValue in pairs)
             {

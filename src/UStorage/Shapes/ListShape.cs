@@ -36,18 +36,26 @@ internal sealed class ListShape<T> : StoredShape<List<T>>
     public override List<T> Read(NrbfGraph graph)
     {
         var root = graph.RequireClass(graph.Root, _bareName);
-        var items = graph.Elements(graph.Member(root, "_items"u8), "_items"u8);
+        var items = graph.Elements(graph.Member(root, "_items"u8), "_items"u8, out var length);
         var sizeValue = graph.Member(root, "_size"u8);
         var size = (int)NrbfGraph.Primitive(sizeValue, NrbfPrimitiveType.Int32, "_size"u8);
-        if (size < 0 || size > items.Length)
+        if (size < 0 || size > length)
         {
-            throw new NrbfFormatException(sizeValue.Offset, $"a _size from 0 to the {items.Length} items, found {size}");
+            throw new NrbfFormatException(sizeValue.Offset, $"a _size from 0 to the {length} items, found {size}");
         }
 
         var version = (int)NrbfGraph.Primitive(graph.Member(root, "_version"u8), NrbfPrimitiveType.Int32, "_version"u8);
-        var list = new List<T>(size);
-        foreach (var item in items[..size])
+
+        // Every row needs a slot of its own (a run of nulls fails as a row), so a size beyond the
+        // slots fails in the loop; it must not allocate first.
+        var list = new List<T>(Math.Min(size, items.Length));
+        foreach (var item in items)
         {
+            if (list.Count == size)
+            {
+                break;
+            }
+
             list.Add(_row.Read(graph, item));
         }
 
