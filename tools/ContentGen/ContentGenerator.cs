@@ -22,6 +22,7 @@ public sealed class ContentGenerator(GeneratorOptions options, TextWriter log)
         if (options.ContactSheetPath is { } contactSheetPath)
         {
             File.WriteAllBytes(contactSheetPath, PngFile.Encode(ContactSheet.Compose(sheets)));
+            File.WriteAllBytes(Path.ChangeExtension(contactSheetPath, ".scene.png"), PngFile.Encode(ScenePreview.Compose(sheets)));
             log.WriteLine($"contact sheet: {contactSheetPath}");
         }
 

@@ -4,19 +4,19 @@ using Thornwick.ContentGen.Sheets;
 namespace Thornwick.ContentGen.Art;
 
 /// <summary>
-/// The hero: a small wanderer in a leaf-green hood and red scarf with a short sword.
+/// The hero: a small wanderer in a red hood and golden scarf with a short sword.
 /// 48 × 48 frames, feet at the bottom centre, facing right (the game mirrors for left).
 /// </summary>
 public static class PlayerArt
 {
     public const int Size = 48;
 
-    // The hood sits a step darker than lit grass so the hero never melts into a meadow.
-    private const float CloakLift = -0.2f;
+    // A warm hood against the cool, green world keeps the hero the first thing the eye finds.
+    private const float CloakLift = -0.05f;
 
     private static readonly Ramp _boots = Palette.Wood;
-    private static readonly Ramp _cloak = Palette.Grass;
-    private static readonly Ramp _trousers = Palette.Purple;
+    private static readonly Ramp _cloak = Palette.Red;
+    private static readonly Ramp _trousers = Palette.Steel;
 
     public static SpriteSheet Build()
     {
@@ -207,9 +207,9 @@ public static class PlayerArt
         var length = 5f + (pose.Stream * 5f);
         var endX = neck.X - length;
         var endY = neck.Y + 5f - (pose.Stream * 4f) - (pose.StreamRise * 4f);
-        canvas.FillPolygon([(neck.X, neck.Y - 1), (endX, endY - 1.5f), (endX - 1, endY + 1.5f), (neck.X, neck.Y + 2)], Palette.Red[2]);
-        canvas.FillPolygon([(neck.X, neck.Y - 1), (endX, endY - 1.5f), (endX + 1, endY - 0.5f), (neck.X, neck.Y)], Palette.Red[3]);
-        canvas.ShadeEllipse(neck.X + 1.5f, neck.Y + 0.5f, 5f, 1.8f, Palette.Red, 0.1f);
+        canvas.FillPolygon([(neck.X, neck.Y - 1), (endX, endY - 1.5f), (endX - 1, endY + 1.5f), (neck.X, neck.Y + 2)], Palette.Gold[2]);
+        canvas.FillPolygon([(neck.X, neck.Y - 1), (endX, endY - 1.5f), (endX + 1, endY - 0.5f), (neck.X, neck.Y)], Palette.Gold[3]);
+        canvas.ShadeEllipse(neck.X + 1.5f, neck.Y + 0.5f, 5f, 1.8f, Palette.Gold, 0.1f);
     }
 
     private static void Boot(PixelCanvas canvas, (float X, float Y) foot, float lift)

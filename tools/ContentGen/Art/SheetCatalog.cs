@@ -15,6 +15,10 @@ public static class SheetCatalog
         MosquitoArt.Build,
         SpiderArt.Build,
         BossArt.Build,
+        ObjectArt.Build,
+        EffectArt.Build,
+        UiArt.Build,
+        .. BackgroundArt.Builders,
     ];
 
     public static IReadOnlyList<SpriteSheet> BuildAll() => Builders.AsParallel().AsOrdered().Select(build => build()).ToList();

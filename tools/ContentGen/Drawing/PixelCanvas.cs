@@ -69,6 +69,23 @@ public sealed class PixelCanvas
         }
     }
 
+    /// <summary>A rectangle with corners rounded to the given radius.</summary>
+    public void FillRoundRect(int x, int y, int width, int height, int radius, Rgba color)
+    {
+        for (var py = y; py < y + height; py++)
+        {
+            for (var px = x; px < x + width; px++)
+            {
+                var dx = Math.Max(0, Math.Max(x + radius - px, px - (x + width - 1 - radius)));
+                var dy = Math.Max(0, Math.Max(y + radius - py, py - (y + height - 1 - radius)));
+                if ((dx * dx) + (dy * dy) <= radius * radius)
+                {
+                    this[px, py] = color;
+                }
+            }
+        }
+    }
+
     /// <summary>A block lit from the upper left: light top and left rims, dark bottom and right.</summary>
     public void BevelRect(int x, int y, int width, int height, Ramp ramp, int mid = 2)
     {

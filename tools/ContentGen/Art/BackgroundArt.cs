@@ -1,0 +1,218 @@
+using Thornwick.ContentGen.Drawing;
+using Thornwick.ContentGen.Sheets;
+
+namespace Thornwick.ContentGen.Art;
+
+/// <summary>
+/// The parallax layers, back to front: sky, far mountains, hills and near trees. Each is one
+/// 960 × 540 frame whose left and right edges meet: every curve is built from waves with a
+/// whole number of periods across the width, and every feature is drawn a second time one
+/// width away where it crosses an edge. Pivots sit at the bottom-left, as the scroller expects.
+/// </summary>
+public static class BackgroundArt
+{
+    public const int Width = 960;
+    public const int Height = 540;
+
+    private static readonly Ramp _sky = new("#25408a", "#3a6ec4", "#6aa8ea", "#b6e0ff", "#f6dcc0");
+
+    public static IReadOnlyList<Func<SpriteSheet>> Builders { get; } =
+    [
+        () => Sheet("sky", Sky()),
+        () => Sheet("mountains", Mountains()),
+        () => Sheet("hills", Hills()),
+        () => Sheet("trees", Trees()),
+    ];
+
+    private static SpriteSheet Sheet(string layer, PixelCanvas image) =>
+        new SpriteSheet("background_" + layer).Add(new SpriteFrame(layer, image, 0f, 0f));
+
+    private static PixelCanvas Sky()
+    {
+        var canvas = new PixelCanvas(Width, Height);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                canvas[x, y] = Light.Pick(_sky, 0.12f + (y / (float)Height * 0.95f), x, y, 1.2f);
+            }
+        }
+
+        // The sun sits up to the left, where the light of every sprite comes from.
+        canvas.ShadeEllipse(170f, 110f, 46f, 46f, Palette.Dusk, 0.6f);
+        canvas.FillEllipse(170f, 110f, 30f, 30f, Palette.Gold[4]);
+        canvas.FillEllipse(166f, 106f, 22f, 22f, Palette.White);
+        var random = new SeededRandom(101);
+        for (var i = 0; i < 9; i++)
+        {
+            var cx = random.Range(0f, Width);
+            var cy = random.Range(60f, 300f);
+            var size = random.Range(0.6f, 1.3f) * (1.2f - (cy / 400f));
+            var seed = random.NextBits();
+            Wrapped(dx => Cloud(canvas, cx + dx, cy, size, seed));
+        }
+
+        return canvas;
+    }
+
+    private static void Cloud(PixelCanvas canvas, float cx, float cy, float size, ulong seed)
+    {
+        var random = new SeededRandom(seed);
+        var cloud = new PixelCanvas(Width, Height);
+        for (var i = 0; i < 7; i++)
+        {
+            var ox = random.Range(-50f, 50f) * size;
+            var oy = random.Range(-14f, 4f) * size;
+            var r = random.Range(14f, 26f) * size;
+            cloud.ShadeEllipse(cx + ox, cy + oy, r * 1.25f, r, Palette.Haze, 0.55f);
+        }
+
+        // Flat, shaded undersides keep the clouds from looking like cotton balls.
+        var bottom = (int)(cy + (10 * size));
+        cloud.FillRect(0, bottom, Width, Height - bottom, Rgba.Clear);
+        for (var x = 0; x < Width; x++)
+        {
+            for (var y = bottom - 5; y < bottom; y++)
+            {
+                if (!cloud[x, y].IsClear)
+                {
+                    cloud[x, y] = Palette.Haze[3];
+                }
+            }
+        }
+
+        canvas.Blit(cloud, 0, 0);
+    }
+
+    private static PixelCanvas Mountains()
+    {
+        var canvas = new PixelCanvas(Width, Height);
+        Range(canvas, 0.35f, 5, 250f, 70f, Palette.Haze, 3, 0.61f);
+        Range(canvas, 0f, 3, 300f, 120f, Palette.Haze, 2, 0.13f);
+        return canvas;
+    }
+
+    /// <summary>One mountain range: triangular peaks lit on their left face, snow on the highest.</summary>
+    private static void Range(PixelCanvas canvas, float phase, int peaks, float baseY, float rise, Ramp ramp, int lit, float detailPhase)
+    {
+        var period = Width / (float)peaks;
+        for (var x = 0; x < Width; x++)
+        {
+            var u = (x / period) + phase;
+            var local = u - MathF.Floor(u);
+            var ridge = baseY - (rise * (1f - (2f * MathF.Abs(local - 0.5f))))
+                - (18f * Triangle((x * 3f / period) + detailPhase))
+                - (6f * MathF.Sin((x / (float)Width * MathF.Tau * 11f) + detailPhase));
+            var peakX = (MathF.Floor(u) + 0.5f - phase) * period;
+            var peakY = baseY - rise;
+            for (var y = (int)ridge; y < Height; y++)
+            {
+                // The shadow edge runs down and to the right from each summit.
+                var shaded = x > peakX + ((y - peakY) * 0.35f) || x < peakX - period / 2f + ((y - peakY) * 0.35f);
+                var depth = (y - ridge) / (Height - ridge);
+                var step = (shaded ? lit - 1 : lit) - (depth > 0.6f && Light.DitherOn((depth - 0.6f) * 2.5f, x, y) ? 1 : 0);
+                var snow = y - ridge < 14f - (depth * 10f) && ridge < baseY - (rise * 0.55f);
+                canvas[x, y] = snow ? (shaded ? ramp[4] : Palette.White) : ramp[step];
+            }
+        }
+    }
+
+    private static float Triangle(float u) => 1f - (2f * MathF.Abs(u - MathF.Floor(u) - 0.5f));
+
+    private static PixelCanvas Hills()
+    {
+        var canvas = new PixelCanvas(Width, Height);
+        RollingLine(canvas, 360f, [(2, 36f, 0.2f), (3, 22f, 1.1f), (7, 8f, 2.0f)], Palette.Meadow, 3);
+        var random = new SeededRandom(303);
+        for (var i = 0; i < 26; i++)
+        {
+            var x = random.Range(0f, Width);
+            var y = HillY(x, 360f, [(2, 36f, 0.2f), (3, 22f, 1.1f), (7, 8f, 2.0f)]) + random.Range(4f, 30f);
+            var r = random.Range(5f, 9f);
+            Wrapped(dx =>
+            {
+                canvas.FillRect((int)(x + dx), (int)(y - 2), 2, 6, Palette.Meadow[0]);
+                canvas.ShadeEllipse(x + dx + 1, y - r, r * 0.8f, r, Palette.Meadow, -0.2f);
+            });
+        }
+
+        RollingLine(canvas, 440f, [(1, 24f, 2.4f), (4, 14f, 0.5f), (9, 5f, 1.7f)], Palette.Meadow, 2);
+        return canvas;
+    }
+
+    private static float HillY(float x, float baseY, (int Cycles, float Amplitude, float Phase)[] waves)
+    {
+        var y = baseY;
+        foreach (var (cycles, amplitude, phase) in waves)
+        {
+            y += amplitude * MathF.Sin((x / Width * MathF.Tau * cycles) + phase);
+        }
+
+        return y;
+    }
+
+    /// <summary>A band of rolling hills with a lit rim, darkening with depth.</summary>
+    private static void RollingLine(PixelCanvas canvas, float baseY, (int Cycles, float Amplitude, float Phase)[] waves, Ramp ramp, int top)
+    {
+        for (var x = 0; x < Width; x++)
+        {
+            var ridge = (int)HillY(x, baseY, waves);
+            var slope = HillY(x + 1, baseY, waves) - HillY(x - 1, baseY, waves);
+            for (var y = ridge; y < Height; y++)
+            {
+                var depth = y - ridge;
+                var rim = depth < 3 ? (slope < 0 ? top + 1 : top) : top;
+                var fall = depth > 40 && Light.DitherOn((depth - 40) / 60f, x, y) ? 1 : 0;
+                canvas[x, y] = ramp[rim - fall];
+            }
+        }
+    }
+
+    private static PixelCanvas Trees()
+    {
+        var canvas = new PixelCanvas(Width, Height);
+        var random = new SeededRandom(404);
+        for (var i = 0; i < 11; i++)
+        {
+            var x = (i * Width / 11f) + random.Range(-20f, 20f);
+            var height = random.Range(130f, 270f);
+            var girth = random.Range(0.8f, 1.25f);
+            var seed = random.NextBits();
+            Wrapped(dx => Tree(canvas, x + dx, Height, height, girth, seed));
+        }
+
+        // Undergrowth along the bottom edge ties the trunks together.
+        for (var x = 0; x < Width; x += 18)
+        {
+            var r = 20f + (10f * MathF.Sin(x / (float)Width * MathF.Tau * 8f));
+            var bx = (float)x;
+            Wrapped(dx => canvas.ShadeEllipse(bx + dx, Height - 6f, r * 1.3f, r, Palette.Meadow, -0.45f));
+        }
+
+        // A dark teal rim instead of ink: this layer stands behind the playfield and must not
+        // compete with the outlined sprites in front of it.
+        canvas.Outline(Palette.Meadow[0]);
+        return canvas;
+    }
+
+    private static void Tree(PixelCanvas canvas, float x, float groundY, float height, float girth, ulong seed)
+    {
+        var random = new SeededRandom(seed);
+        var trunkTop = groundY - (height * 0.55f);
+        canvas.ShadeCapsule(x, groundY + 10, x + random.Range(-6f, 6f), trunkTop, 7f * girth, Palette.Meadow, -0.6f);
+        for (var i = 0; i < 6; i++)
+        {
+            var ox = random.Range(-38f, 38f) * girth;
+            var oy = random.Range(-0.45f, 0.05f) * height;
+            var r = random.Range(26f, 40f) * girth;
+            canvas.ShadeEllipse(x + ox, trunkTop + oy, r, r * 0.85f, Palette.Meadow, -0.3f);
+        }
+    }
+
+    private static void Wrapped(Action<float> draw)
+    {
+        draw(-Width);
+        draw(0f);
+        draw(Width);
+    }
+}
