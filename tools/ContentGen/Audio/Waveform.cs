@@ -1,0 +1,11 @@
+namespace Thornwick.ContentGen.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Pulse,
+    Saw,
+    Noise,
+}

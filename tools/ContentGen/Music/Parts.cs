@@ -1,0 +1,14 @@
+namespace Thornwick.ContentGen.Music;
+
+/// <summary>Which parts of the band play in a section.</summary>
+[Flags]
+public enum Parts
+{
+    None = 0,
+    Lead = 1,
+    Bass = 2,
+    Arp = 4,
+    Pad = 8,
+    Drums = 16,
+    All = Lead | Bass | Arp | Pad | Drums,
+}
