@@ -1,0 +1,24 @@
+using Thornwick.Engine;
+
+namespace Thornwick.Motor;
+
+/// <summary>
+/// Decides what a character wants to do and writes it into <see cref="Actions"/> each frame; the
+/// character's motor and abilities act on it in their next step.
+/// </summary>
+public abstract class CharacterBrain : Component
+{
+    public MovementActions Actions { get; } = new();
+
+    /// <summary>True for scripted characters, false for one a person steers.</summary>
+    public abstract bool IsAI();
+
+    /// <summary>Drops every pending request; the motor calls it after each step.</summary>
+    public virtual void ResetActions() => Actions.Clear();
+
+    /// <summary>The brain's per-frame decision.</summary>
+    protected abstract override void OnFrame();
+
+    /// <summary>A silenced brain leaves no request behind for the motor to act on.</summary>
+    protected override void OnDisabled() => ResetActions();
+}

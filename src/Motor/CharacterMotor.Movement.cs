@@ -1,0 +1,175 @@
+using System.Numerics;
+using Thornwick.Engine.Physics;
+
+namespace Thornwick.Motor;
+
+/// <summary>Moving the box: axis by axis, each axis a sweep that stops a skin's width short of what it meets.</summary>
+public sealed partial class CharacterMotor
+{
+    /// <summary>How far below the box ground still counts as stood on.</summary>
+    private const float GroundProbe = 2 * SkinWidth;
+
+    /// <summary>A wall must face at least this much sideways to count as one.</summary>
+    private const float WallNormal = 0.7f;
+
+    private float GroundNormal => MathF.Cos(MaxGroundAngle * (MathF.PI / 180f));
+
+    private int Mask => SolidLayers != 0 ? SolidLayers : World.Physics.Layers.CollisionMaskOf(Entity.Layer);
+
+    private void Move(float dt)
+    {
+        var acceleration = _acceleration;
+        _acceleration = Vector2.Zero;
+        if (_box is not { IsLive: true } box)
+        {
+            return;
+        }
+
+        var delta = (_velocity * dt) + (acceleration * (0.5f * dt * dt));
+        _velocity += acceleration * dt;
+        delta = RotateToWorld(delta);
+
+        var size = BoxSize(box);
+        var start = BoxCentre(box);
+        var centre = start;
+        var mask = Mask;
+        var wasGrounded = IsGrounded;
+        HitCeiling = false;
+
+        if (delta.X != 0 && Sweep(ref centre, size, new Vector2(MathF.Sign(delta.X), 0), MathF.Abs(delta.X), mask, out var wall))
+        {
+            if (wasGrounded && IsWalkable(wall.Normal))
+            {
+                Climb(ref centre, size, delta.X - (centre.X - start.X), wall.Normal, mask);
+            }
+            else
+            {
+                _velocity.X = 0;
+            }
+        }
+
+        var landed = false;
+        if (delta.Y != 0 && Sweep(ref centre, size, new Vector2(0, MathF.Sign(delta.Y)), MathF.Abs(delta.Y), mask, out _))
+        {
+            landed = delta.Y < 0;
+            HitCeiling = delta.Y > 0;
+            _velocity.Y = 0;
+        }
+
+        // Walking down a slope or off a step's edge would leave the ground for a few frames; stay on it.
+        if (wasGrounded && !landed && _velocity.Y <= 0)
+        {
+            SnapDown(ref centre, size, MathF.Abs(delta.X) + GroundProbe, mask);
+        }
+
+        UpdateContacts(centre, size, mask);
+        PlaceBox(box, centre);
+        if (IsGrounded && _velocity.Y < 0)
+        {
+            _velocity.Y = 0;
+        }
+
+        if (_velocity.X > 0.01f)
+        {
+            Face(true);
+        }
+        else if (_velocity.X < -0.01f)
+        {
+            Face(false);
+        }
+
+        if (IsGrounded && !wasGrounded)
+        {
+            World.Raise(Landed, nameof(Landed));
+        }
+    }
+
+    /// <summary>Goes up a walkable slope instead of stopping at it.</summary>
+    private void Climb(ref Vector2 centre, Vector2 size, float remaining, Vector2 normal, int mask)
+    {
+        var rise = MathF.Abs(remaining) * MathF.Abs(normal.X) / normal.Y;
+        Sweep(ref centre, size, Vector2.UnitY, rise, mask, out _);
+        Sweep(ref centre, size, new Vector2(MathF.Sign(remaining), 0), MathF.Abs(remaining), mask, out _);
+    }
+
+    private void SnapDown(ref Vector2 centre, Vector2 size, float reach, int mask)
+    {
+        if (World.Physics.CastBox(centre, size, -Vector2.UnitY, reach, mask, _body, out var hit) && IsWalkable(hit.Normal))
+        {
+            centre.Y -= MathF.Max(0, hit.Distance - SkinWidth);
+        }
+    }
+
+    private void UpdateContacts(Vector2 centre, Vector2 size, int mask)
+    {
+        var physics = World.Physics;
+        var grounded = physics.CastBox(centre, size, -Vector2.UnitY, GroundProbe, mask, _body, out var ground) && IsWalkable(ground.Normal);
+        IsGrounded = grounded;
+        if (grounded)
+        {
+            StandOn(ground.Shape);
+        }
+        else
+        {
+            LeaveGround();
+        }
+
+        IsAgainstLeftWall = physics.CastBox(centre, size, -Vector2.UnitX, GroundProbe, mask, _body, out var left) && left.Normal.X > WallNormal;
+        IsAgainstRightWall = physics.CastBox(centre, size, Vector2.UnitX, GroundProbe, mask, _body, out var right) && right.Normal.X < -WallNormal;
+    }
+
+    /// <summary>Moves the centre up to <paramref name="distance"/> along <paramref name="direction"/>; true when something stopped it short.</summary>
+    private bool Sweep(ref Vector2 centre, Vector2 size, Vector2 direction, float distance, int mask, out ShapeCastHit hit)
+    {
+        if (World.Physics.CastBox(centre, size, direction, distance + SkinWidth, mask, _body, out hit))
+        {
+            var allowed = MathF.Max(0, hit.Distance - SkinWidth);
+            if (allowed < distance)
+            {
+                centre += direction * allowed;
+                return true;
+            }
+        }
+
+        centre += direction * distance;
+        return false;
+    }
+
+    private bool IsWalkable(Vector2 normal) => normal.Y >= GroundNormal;
+
+    private Vector2 RotateToWorld(Vector2 local)
+    {
+        var degrees = Entity.Rotation;
+        if (degrees == 0)
+        {
+            return local;
+        }
+
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        return new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
+    }
+
+    private Vector2 BoxCentre(BoxShape box)
+    {
+        var centre = Entity.TransformPoint(new Vector3(box.Offset, 0));
+        return new Vector2(centre.X, centre.Y);
+    }
+
+    private Vector2 BoxSize(BoxShape box)
+    {
+        var scale = Entity.WorldScale;
+        return box.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+    }
+
+    private void PlaceBox(BoxShape box, Vector2 centre)
+    {
+        var from = BoxCentre(box);
+        if (from == centre)
+        {
+            return;
+        }
+
+        var position = Entity.Position;
+        Entity.Position = new Vector3(position.X + (centre.X - from.X), position.Y + (centre.Y - from.Y), position.Z);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Thornwick.Engine.Physics;
+
+namespace Thornwick.Motor.Tests.Motor;
+
+public sealed class CharacterMotorTests
+{
+    [Fact]
+    public void A_falling_character_lands_on_the_ground_once_and_stays()
+    {
+        var fixture = new MotorFixture(start: new System.Numerics.Vector3(0, 3, 0));
+        var landings = 0;
+        fixture.Motor.Landed += () => landings++;
+
+        fixture.StepSeconds(1.5f);
+
+        Assert.True(fixture.Motor.IsGrounded);
+        Assert.InRange(fixture.Y, 0, 2 * CharacterMotor.SkinWidth);
+        Assert.Equal(0, fixture.Motor.Velocity.Y);
+        Assert.Equal(1, landings);
+        Assert.Same("ground", fixture.Motor.Ground!.Entity.Name);
+    }
+
+    [Fact]
+    public void Running_reaches_full_speed_quickly_and_stops_quickly()
+    {
+        var fixture = new MotorFixture();
+        fixture.Step();
+
+        fixture.Brain.HoldRight = true;
+        fixture.StepSeconds(0.15f);
+        var running = fixture.Motor.Velocity.X;
+        fixture.Brain.HoldRight = false;
+        fixture.StepSeconds(0.15f);
+
+        Assert.Equal(fixture.Horizontal.Speed, running);
+        Assert.Equal(0, fixture.Motor.Velocity.X);
+        Assert.True(fixture.Motor.IsFacingRight);
+        Assert.True(fixture.Motor.IsGrounded);
+    }
+
+    [Fact]
+    public void Right_wins_when_both_directions_are_held()
+    {
+        var fixture = new MotorFixture();
+        fixture.Brain.HoldLeft = true;
+        fixture.Brain.HoldRight = true;
+
+        fixture.StepSeconds(0.3f);
+
+        Assert.Equal(fixture.Horizontal.Speed, fixture.Motor.Velocity.X);
+        Assert.True(fixture.X > 0);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Running_into_a_wall_stops_at_it_and_says_which_side(bool right)
+    {
+        var fixture = new MotorFixture();
+        var side = right ? 1 : -1;
+        fixture.Solid("wall", new Vector2(side * 3.5f, 2), new Vector2(1, 4));
+        fixture.Brain.HoldRight = right;
+        fixture.Brain.HoldLeft = !right;
+
+        fixture.StepSeconds(1f);
+
+        Assert.Equal(side * (3f - 0.4f - CharacterMotor.SkinWidth), fixture.X, 3);
+        Assert.Equal(0, fixture.Motor.Velocity.X);
+        Assert.Equal(right, fixture.Motor.IsAgainstRightWall);
+        Assert.Equal(!right, fixture.Motor.IsAgainstLeftWall);
+        Assert.Equal(right, fixture.Motor.IsFacingRight);
+    }
+
+    [Fact]
+    public void A_jump_under_a_low_ceiling_stops_at_the_ceiling_and_falls_back()
+    {
+        var fixture = new MotorFixture();
+        fixture.Solid("ceiling", new Vector2(0, 2.5f), new Vector2(6, 1));
+        fixture.Step();
+
+        fixture.Brain.PressJump();
+        var highest = fixture.HighestUntilLanded();
+
+        Assert.InRange(highest + MotorFixture.CharacterSize.Y, 1.9f, 2f);
+        Assert.True(fixture.Motor.IsGrounded);
+    }
+
+    public static TheoryData<bool> PlatformKinds => new() { true, false };
+
+    [Theory]
+    [MemberData(nameof(PlatformKinds))]
+    public void A_moving_platform_carries_the_character_standing_on_it(bool movedByPhysics)
+    {
+        var fixture = new MotorFixture(start: new System.Numerics.Vector3(10, 2.01f, 0));
+        var platform = fixture.Solid("platform", new Vector2(10, 1.5f), new Vector2(3, 1), movedByPhysics ? BodyKind.Kinematic : null);
+        fixture.StepSeconds(0.2f);
+        var offset = fixture.X - platform.Position.X;
+
+        for (var i = 0; i < 60; i++)
+        {
+            var target = new Vector2(10 + (i * 0.05f), 1.5f + (i * 0.02f));
+            if (movedByPhysics)
+            {
+                platform.GetComponent<Body>()!.MoveTo(target);
+            }
+            else
+            {
+                platform.Position2D = target;
+            }
+
+            fixture.Step();
+        }
+
+        fixture.Step();
+        Assert.True(platform.Position.X > 12.5f, $"platform at {platform.Position.X}");
+        Assert.Equal(offset, fixture.X - platform.Position.X, 2);
+        Assert.InRange(fixture.Y - (platform.Position.Y + 0.5f), 0, 0.05f);
+        Assert.True(fixture.Motor.IsGrounded);
+    }
+
+    [Fact]
+    public void Teleport_puts_the_character_upright_at_rest_and_off_the_ground()
+    {
+        var fixture = new MotorFixture();
+        fixture.Brain.HoldRight = true;
+        fixture.StepSeconds(0.3f);
+        fixture.Character.Rotation = 30;
+
+        fixture.Motor.Teleport(new System.Numerics.Vector3(-5, 4, 0));
+
+        Assert.Equal(new System.Numerics.Vector3(-5, 4, 0), fixture.Character.Position);
+        Assert.Equal(0, fixture.Character.Rotation);
+        Assert.Equal(Vector2.Zero, fixture.Motor.Velocity);
+        Assert.False(fixture.Motor.IsGrounded);
+        Assert.Null(fixture.Motor.Ground);
+    }
+
+    [Fact]
+    public void The_graphics_child_mirrors_with_the_facing()
+    {
+        var fixture = new MotorFixture();
+        var look = fixture.World.CreateEntity("look", fixture.Character);
+        look.LocalScale = new System.Numerics.Vector3(2, 2, 1);
+        var graphics = look.AddComponent<CharacterGraphics>();
+        var motor = fixture.Character.AddComponent<CharacterMotor>();
+
+        motor.LookLeft();
+        var left = look.LocalScale.X;
+        motor.LookRight();
+
+        Assert.Equal(-2, left);
+        Assert.Equal(2, look.LocalScale.X);
+        Assert.NotNull(graphics);
+    }
+}
