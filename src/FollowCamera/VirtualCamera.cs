@@ -1,0 +1,102 @@
+using System.Numerics;
+using Thornwick.Engine;
+using Thornwick.Engine.Drawing;
+using Thornwick.Engine.Entities;
+
+namespace Thornwick.FollowCamera;
+
+/// <summary>
+/// A camera position that follows a target with damping and, through a <see cref="CameraConfiner"/>
+/// on the same entity, stays inside the level's bounds. After each frame's updates it moves the
+/// world camera the scene is drawn through (the main one unless <see cref="Output"/> is set).
+/// </summary>
+public sealed class VirtualCamera : Component
+{
+    private Entity? _follow;
+    private bool _snap;
+
+    /// <summary>What the camera follows; a new target is taken up at once, not glided to.</summary>
+    public Entity? Follow
+    {
+        get => _follow;
+        set
+        {
+            _follow = value;
+            _snap = true;
+        }
+    }
+
+    /// <summary>Seconds the camera takes to close most of the gap to its target, per axis; 0 follows rigidly.</summary>
+    public Vector2 Damping { get; set; } = new(0.15f, 0.25f);
+
+    /// <summary>Added to the target's position: a camera a little above the player shows more of what lies ahead.</summary>
+    public Vector2 Offset { get; set; }
+
+    /// <summary>The world camera driven; the scene's main camera when null.</summary>
+    public WorldCamera? Output { get; set; }
+
+    /// <summary>The camera's position; setting it moves the view there at once.</summary>
+    public Vector3 Position
+    {
+        get => Entity.Position;
+        set
+        {
+            Entity.Position = value;
+            Drive(new Vector2(value.X, value.Y));
+        }
+    }
+
+    public CameraConfiner? Confiner => Entity.GetComponent<CameraConfiner>();
+
+    /// <summary>Half the width and height of the world the view shows.</summary>
+    public Vector2 HalfView
+    {
+        get
+        {
+            if (Camera is { } camera)
+            {
+                var (min, max) = camera.ViewBounds;
+                return (max - min) / 2;
+            }
+
+            var pixelsPerUnit = VirtualScreen.Height / (2 * WorldCamera.PixelPerfectSize);
+            return VirtualScreen.Size / (2 * pixelsPerUnit);
+        }
+    }
+
+    private WorldCamera? Camera => Output ?? World.Drawing.MainCamera;
+
+    /// <summary>Moves the camera for a frame of <paramref name="dt"/> seconds: towards the target, then inside the bounds.</summary>
+    public void Advance(float dt)
+    {
+        var position = Entity.Position2D;
+        if (_follow is { Exists: true } target)
+        {
+            var goal = target.Position2D + Offset;
+            position = _snap ? goal : new Vector2(Approach(position.X, goal.X, Damping.X, dt), Approach(position.Y, goal.Y, Damping.Y, dt));
+            _snap = false;
+        }
+
+        if (Confiner is { } confiner)
+        {
+            position = confiner.Confine(position, HalfView);
+        }
+
+        Entity.Position2D = position;
+        Drive(position);
+    }
+
+    protected override void OnAfterFrame() => Advance(World.Time.FrameDelta);
+
+    private static float Approach(float from, float to, float damping, float dt) =>
+        damping <= 0 ? to : from + ((to - from) * (1 - MathF.Exp(-dt / damping)));
+
+    private void Drive(Vector2 position)
+    {
+        if (Camera is { } camera && !ReferenceEquals(camera.Entity, Entity))
+        {
+            var z = camera.Entity.Position.Z;
+            camera.Entity.Position = new Vector3(position, z);
+        }
+    }
+}
