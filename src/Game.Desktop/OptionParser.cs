@@ -4,7 +4,7 @@ namespace Thornwick.Game.Desktop;
 
 /// <summary>
 /// Reads the command line into <see cref="CommandLineOptions"/>. To add an option, add a property
-/// there and one line to <see cref="_options"/>; the usage text follows by itself.
+/// there and one line to the option table; the usage text follows by itself.
 /// </summary>
 internal static class OptionParser
 {

@@ -140,7 +140,9 @@ internal sealed class ContentFileReader
         Entity entity;
         if (json.TryGetProperty("template", out var templateElement))
         {
-            var template = (Template)_values.Read(templateElement, typeof(Template), at.InField("template"))!;
+            var prospective = name ?? (templateElement.ValueKind == JsonValueKind.String ? templateElement.GetString()! : "Entity");
+            var template = (Template)_values.Read(
+                templateElement, typeof(Template), _file.InEntity(parentPath is null ? prospective : $"{parentPath}/{prospective}").InField("template"))!;
             entity = _content.Templates.Instantiate(template, parent, scene);
             entity.Name = name ?? template.Name;
         }

@@ -111,7 +111,7 @@ internal sealed class ValueReader
 
         if (type == typeof(Template))
         {
-            return _library.Templates.Get(Text(json, "a template name"));
+            return ReadTemplate(Text(json, "a template name"), at);
         }
 
         if (_library.Assets.FindResolver(type, out var resolver))
@@ -192,6 +192,23 @@ internal sealed class ValueReader
         };
 
         return value ?? throw Expected($"a whole number that fits {type.Name}", json);
+    }
+
+    private Template ReadTemplate(string name, ContentLocation at)
+    {
+        if (!_library.Templates.Contains(name))
+        {
+            throw new FormatException($"there is no template '{name}'");
+        }
+
+        try
+        {
+            return _library.Templates.Get(name);
+        }
+        catch (ContentException e)
+        {
+            throw new ContentException(at, $"the template '{name}' cannot be read: {e.Message}", e);
+        }
     }
 
     private static object ReadAsset(JsonElement json, Type type, IAssetResolver resolver)

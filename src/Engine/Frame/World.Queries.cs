@@ -8,12 +8,16 @@ public sealed partial class World
     /// <summary>The first active entity with the tag, or null.</summary>
     public Entity? FindByTag(string tag)
     {
-        foreach (var root in AllRoots())
+        for (var s = -1; s < Scenes.LoadedScenes.Count; s++)
         {
-            var found = FindByTag(root, tag);
-            if (found is not null)
+            var roots = SearchedRoots(s);
+            for (var i = 0; i < roots.Count; i++)
             {
-                return found;
+                var found = FindByTag(roots[i], tag);
+                if (found is not null)
+                {
+                    return found;
+                }
             }
         }
 
@@ -22,9 +26,13 @@ public sealed partial class World
 
     public void FindAllByTag(string tag, List<Entity> results)
     {
-        foreach (var root in AllRoots())
+        for (var s = -1; s < Scenes.LoadedScenes.Count; s++)
         {
-            CollectByTag(root, tag, results);
+            var roots = SearchedRoots(s);
+            for (var i = 0; i < roots.Count; i++)
+            {
+                CollectByTag(roots[i], tag, results);
+            }
         }
     }
 
@@ -32,12 +40,16 @@ public sealed partial class World
     public T? FindFirst<T>()
         where T : class
     {
-        foreach (var root in AllRoots())
+        for (var s = -1; s < Scenes.LoadedScenes.Count; s++)
         {
-            var found = FindFirst<T>(root);
-            if (found is not null)
+            var roots = SearchedRoots(s);
+            for (var i = 0; i < roots.Count; i++)
             {
-                return found;
+                var found = FindFirst<T>(roots[i]);
+                if (found is not null)
+                {
+                    return found;
+                }
             }
         }
 
@@ -47,9 +59,13 @@ public sealed partial class World
     public void FindAll<T>(List<T> results)
         where T : class
     {
-        foreach (var root in AllRoots())
+        for (var s = -1; s < Scenes.LoadedScenes.Count; s++)
         {
-            CollectLive(root, results);
+            var roots = SearchedRoots(s);
+            for (var i = 0; i < roots.Count; i++)
+            {
+                CollectLive(roots[i], results);
+            }
         }
     }
 
@@ -61,21 +77,9 @@ public sealed partial class World
         return results;
     }
 
-    private IEnumerable<Entity> AllRoots()
-    {
-        foreach (var root in Scenes.Kept.Roots)
-        {
-            yield return root;
-        }
-
-        foreach (var scene in Scenes.LoadedScenes)
-        {
-            foreach (var root in scene.Roots)
-            {
-                yield return root;
-            }
-        }
-    }
+    /// <summary>The roots searched in turn: -1 the kept entities, then each loaded scene. Indexing
+    /// keeps searches that run every frame free of enumerator allocations.</summary>
+    private IReadOnlyList<Entity> SearchedRoots(int scene) => scene < 0 ? Scenes.Kept.Roots : Scenes.LoadedScenes[scene].Roots;
 
     private static Entity? FindByTag(Entity entity, string tag)
     {
@@ -89,9 +93,10 @@ public sealed partial class World
             return entity;
         }
 
-        foreach (var child in entity.Children)
+        var children = entity.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindByTag(child, tag);
+            var found = FindByTag(children[i], tag);
             if (found is not null)
             {
                 return found;
@@ -113,9 +118,10 @@ public sealed partial class World
             results.Add(entity);
         }
 
-        foreach (var child in entity.Children)
+        var children = entity.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectByTag(child, tag, results);
+            CollectByTag(children[i], tag, results);
         }
     }
 
@@ -127,17 +133,19 @@ public sealed partial class World
             return null;
         }
 
-        foreach (var component in entity.Components)
+        var components = entity.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is T match && component.IsLive)
+            if (components[i] is T match && components[i].IsLive)
             {
                 return match;
             }
         }
 
-        foreach (var child in entity.Children)
+        var children = entity.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindFirst<T>(child);
+            var found = FindFirst<T>(children[i]);
             if (found is not null)
             {
                 return found;
@@ -155,17 +163,19 @@ public sealed partial class World
             return;
         }
 
-        foreach (var component in entity.Components)
+        var components = entity.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is T match && component.IsLive)
+            if (components[i] is T match && components[i].IsLive)
             {
                 results.Add(match);
             }
         }
 
-        foreach (var child in entity.Children)
+        var children = entity.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectLive(child, results);
+            CollectLive(children[i], results);
         }
     }
 }

@@ -57,14 +57,14 @@ public sealed partial class World
         Time.BeginFrame();
         Scenes.CompleteDueLoad();
         RunPhysicsSteps();
-        InputSampler?.Sample();
+        RunHook(InputSampler, static (sampler, _) => sampler.Sample(), "input sampling");
         RunFirstFrames();
         Dispatch(_frame, static c => c.RunFrame(), "per-frame callback");
         Routines.ResumeDue();
         Timers.FireDue();
-        AnimationStepper?.Advance(Time.FrameDelta);
+        RunHook(AnimationStepper, static (stepper, world) => stepper.Advance(world.Time.FrameDelta), "animation");
         Dispatch(_afterFrame, static c => c.RunAfterFrame(), "after-frame callback");
-        Drawer?.Draw();
+        RunHook(Drawer, static (drawer, _) => drawer.Draw(), "drawing");
         Routines.ResumeEndOfFrame();
         RemoveDestroyed();
     }
@@ -162,7 +162,7 @@ public sealed partial class World
             try
             {
                 Dispatch(_physicsStep, static c => c.RunPhysicsStep(), "physics-step callback");
-                PhysicsSimulation?.Step(FrameTime.FixedStep);
+                RunHook(PhysicsSimulation, static (simulation, _) => simulation.Step(FrameTime.FixedStep), "physics step");
             }
             finally
             {
@@ -220,6 +220,25 @@ public sealed partial class World
         }
 
         list.Compact();
+    }
+
+    /// <summary>Runs a subsystem's phase; a fault in it is logged and the frame goes on without it.</summary>
+    private void RunHook<THook>(THook? hook, Action<THook, World> run, string phase)
+        where THook : class
+    {
+        if (hook is null)
+        {
+            return;
+        }
+
+        try
+        {
+            run(hook, this);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{phase} failed: {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+        }
     }
 
     private void Invoke(Component component, Action<Component> callback, string name)

@@ -29,6 +29,9 @@ public sealed class Routine
 
     internal Routine? Awaited { get; private set; }
 
+    /// <summary>The frame in which the routine last paused; it resumes no earlier than the next one.</summary>
+    internal long WaitingSince { get; private set; }
+
     /// <summary>Ends the routine; it never resumes again.</summary>
     public void Stop()
     {
@@ -58,23 +61,23 @@ public sealed class Routine
             switch (_current.Current)
             {
                 case null:
-                    SetWait(WaitKind.NextFrame);
+                    SetWait(WaitKind.NextFrame, scheduler.Frame);
                     return;
                 case Wait.EndOfFrameWait:
-                    SetWait(WaitKind.EndOfFrame);
+                    SetWait(WaitKind.EndOfFrame, scheduler.Frame);
                     return;
                 case Wait.GameSecondsWait game:
-                    SetWait(WaitKind.GameTime, scheduler.GameNow + game.Duration);
+                    SetWait(WaitKind.GameTime, scheduler.Frame, scheduler.GameNow + game.Duration);
                     return;
                 case Wait.RealSecondsWait real:
-                    SetWait(WaitKind.RealTime, scheduler.RealNow + real.Duration);
+                    SetWait(WaitKind.RealTime, scheduler.Frame, scheduler.RealNow + real.Duration);
                     return;
                 case Wait.ConditionWait condition:
-                    SetWait(WaitKind.Condition);
+                    SetWait(WaitKind.Condition, scheduler.Frame);
                     Condition = condition.Condition;
                     return;
                 case Routine other:
-                    SetWait(WaitKind.Routine);
+                    SetWait(WaitKind.Routine, scheduler.Frame);
                     Awaited = other;
                     return;
                 case IEnumerator inner:
@@ -88,9 +91,10 @@ public sealed class Routine
         }
     }
 
-    private void SetWait(WaitKind kind, double resumeAt = 0)
+    private void SetWait(WaitKind kind, long frame, double resumeAt = 0)
     {
         Waiting = kind;
+        WaitingSince = frame;
         ResumeAt = resumeAt;
         Condition = null;
         Awaited = null;

@@ -19,6 +19,8 @@ public sealed class RoutineScheduler
 
     internal double RealNow => _world.Time.RealNow;
 
+    internal long Frame => _world.Time.FrameCount;
+
     internal Routine Start(Component owner, IEnumerator steps)
     {
         ArgumentNullException.ThrowIfNull(steps);
@@ -64,7 +66,9 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var routine = _running[i];
-            if (routine.IsRunning && routine.Waiting != WaitKind.EndOfFrame && IsDue(routine))
+            // A routine that paused in this frame (started from a per-frame callback, say) waits at
+            // least until the next one: "next frame" must not mean "later in this frame".
+            if (routine.IsRunning && routine.Waiting != WaitKind.EndOfFrame && routine.WaitingSince < Frame && IsDue(routine))
             {
                 Step(routine);
             }

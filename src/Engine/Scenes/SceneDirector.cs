@@ -90,7 +90,7 @@ public sealed class SceneDirector
         }
 
         var load = _pending.Dequeue();
-        var source = _sources.Find(s => s.CanLoad(load.Path));
+        var source = SourceFor(load.Path);
         if (source is null)
         {
             _world.Log.Error($"Loading scene '{load.Path}' failed: no scene source knows the path.");
@@ -139,6 +139,20 @@ public sealed class SceneDirector
         _world.Raise(ActiveChanged, before, scene, "active scene changed");
         _world.Raise(Loaded, scene, "scene loaded");
         load.Finish(scene, null);
+    }
+
+    // A loop, not a lambda: a closure over the load would be allocated on every frame's call, load or not.
+    private ISceneSource? SourceFor(string path)
+    {
+        foreach (var source in _sources)
+        {
+            if (source.CanLoad(path))
+            {
+                return source;
+            }
+        }
+
+        return null;
     }
 
     private SceneLoad Enqueue(string path, int index)

@@ -71,3 +71,15 @@ public sealed class ReferenceProbe : Component
 
     public float Weight { get; set; } = 1f;
 }
+
+/// <summary>An asset type, resolved by a resolver the test registers.</summary>
+public sealed class ProbeSound(string reference)
+{
+    public string Reference { get; } = reference;
+}
+
+/// <summary>Holds an asset field.</summary>
+public sealed class SoundProbe : Component
+{
+    public ProbeSound? sound;
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Thornwick.Engine.Content;
+using Thornwick.Engine.Entities;
+using Thornwick.Engine.Headless;
+
+namespace Thornwick.Engine.Tests.Content;
+
+public sealed class TemplateTests : IDisposable
+{
+    private readonly TempContentFolder _folder = new();
+    private readonly SceneHarness _harness = new();
+
+    public TemplateTests() => _harness.World.Content.UseFolder(_folder.Path);
+
+    private TemplateLibrary Templates => _harness.World.Templates;
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_copy_is_deep_and_its_inner_references_point_into_the_copy()
+    {
+        var outside = _harness.World.CreateEntity("outside");
+        var template = Templates.Define("Enemy", root =>
+        {
+            var probe = root.AddComponent<FieldProbe>();
+            var weapon = _harness.World.CreateEntity("Weapon", root);
+            var reference = weapon.AddComponent<ReferenceProbe>();
+            probe.count = 5;
+            probe.target = weapon;
+            probe.partner = reference;
+            probe.waypoints = [weapon, outside];
+            probe.settings = new ProbeSettings { damage = 3, delays = [1f] };
+            reference.Other = probe;
+            reference.Weight = 2;
+            weapon.SetActive(false);
+        });
+
+        var copy = Templates.Instantiate(template);
+
+        var probe = copy.GetComponent<FieldProbe>()!;
+        var weapon = copy.FindChild("Weapon")!;
+        var reference = weapon.GetComponent<ReferenceProbe>()!;
+        var original = template.Root.GetComponent<FieldProbe>()!;
+        Assert.NotSame(original, probe);
+        Assert.Equal(5, probe.count);
+        Assert.Same(weapon, probe.target);
+        Assert.Same(reference, probe.partner);
+        Assert.Same(probe, reference.Other);
+        Assert.Equal([weapon, outside], probe.waypoints);
+        Assert.NotSame(original.waypoints, probe.waypoints);
+        Assert.NotSame(original.settings, probe.settings);
+        Assert.NotSame(original.settings.delays, probe.settings.delays);
+        Assert.Equal((3, 2f), (probe.settings.damage, reference.Weight));
+        Assert.False(weapon.ActiveSelf);
+        Assert.False(reference.IsLive);
+        Assert.Equal(1, probe.CreatedCount);
+        Assert.Equal(5, probe.CountSeenAtCreation);
+    }
+
+    [Fact]
+    public void The_original_never_runs_and_is_not_found_by_searches()
+    {
+        var template = Templates.Define("Coin", root =>
+        {
+            root.Tag = "Coin";
+            root.AddComponent<FieldProbe>();
+        });
+
+        var copy = Templates.Instantiate(template, new Vector3(2, 3, 0));
+        _harness.Step();
+
+        var original = template.Root.GetComponent<FieldProbe>()!;
+        Assert.Equal((0, 0), (original.CreatedCount, original.EnabledCount));
+        Assert.Same(copy, _harness.World.FindByTag("Coin"));
+        Assert.Equal([copy.GetComponent<FieldProbe>()!], _harness.World.FindAll<FieldProbe>());
+        Assert.Equal(new Vector3(2, 3, 0), copy.Position);
+        Assert.Same(_harness.World.Scenes.ActiveScene, copy.Scene);
+    }
+
+    [Fact]
+    public void A_template_file_is_read_once_and_may_hold_copies_of_other_templates()
+    {
+        _folder.Write("templates/Gem.template.json", """
+            { "tag": "Gem", "components": [ { "type": "FieldProbe", "fields": { "count": 2, "target": "Gem/Shine" } } ],
+              "children": [ { "name": "Shine", "layer": 5 } ] }
+            """);
+        _folder.Write("templates/Chest.template.json", """
+            { "name": "Chest", "children": [ { "name": "Loot", "template": "Gem", "position": [0, 1] } ],
+              "components": [ { "type": "ReferenceProbe", "fields": { "Other": "Chest/Loot", "Self": "Chest/Loot/Shine" } } ] }
+            """);
+
+        var first = Templates.Instantiate("Chest");
+        var second = Templates.Instantiate("Chest");
+
+        Assert.Same(Templates.Get("Chest"), Templates.Get("Chest"));
+        foreach (var chest in new[] { first, second })
+        {
+            var loot = chest.FindChild("Loot")!;
+            var reference = chest.GetComponent<ReferenceProbe>()!;
+            Assert.Same(loot.GetComponent<FieldProbe>(), reference.Other);
+            Assert.Same(loot.FindChild("Shine"), reference.Self);
+            Assert.Same(loot.FindChild("Shine"), loot.GetComponent<FieldProbe>()!.target);
+            Assert.Equal((5, "Gem"), (loot.FindChild("Shine")!.Layer, loot.Tag));
+        }
+    }
+
+    [Fact]
+    public void A_template_that_contains_itself_is_an_error_not_a_hang()
+    {
+        _folder.Write("templates/Loop.template.json", """{ "children": [ { "template": "Loop" } ] }""");
+
+        var error = Assert.Throws<ContentException>(() => Templates.Get("Loop"));
+
+        Assert.Contains("the template 'Loop' contains itself", error.Message, StringComparison.Ordinal);
+        Assert.False(Templates.Contains("Nothing"));
+    }
+
+    [Fact]
+    public void Copies_made_while_a_scene_loads_belong_to_that_scene_and_start_with_it()
+    {
+        Templates.Define("Spark", root => root.AddComponent<FieldProbe>());
+        Entity? made = null;
+        var load = _harness.Load("level", (w, scene) => made = w.Templates.Instantiate(w.Templates.Get("Spark"), w.CreateEntity("holder", scene)));
+
+        Assert.Null(load.Error);
+        Assert.Same(load.Scene, made!.Scene);
+        Assert.Equal(1, made.GetComponent<FieldProbe>()!.CreatedCount);
+    }
+}

@@ -1,0 +1,56 @@
+using Thornwick.Engine.Diagnostics;
+
+namespace Thornwick.Engine.Tests.Platform;
+
+public sealed class FileLogSinkTests
+{
+    [Fact]
+    public void Lines_at_or_above_the_level_are_appended_to_logs_game_log_with_time_and_level()
+    {
+        var dataFolder = Path.Combine(Path.GetTempPath(), "thornwick-log-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var logger = new Logger { MinimumLevel = LogLevel.Info };
+            using (var sink = FileLogSink.InDataFolder(dataFolder))
+            {
+                logger.AddSink(sink);
+                logger.Debug("too chatty");
+                logger.Info("started");
+                logger.Error("went wrong");
+                logger.RemoveSink(sink);
+            }
+
+            using (var again = FileLogSink.InDataFolder(dataFolder))
+            {
+                again.Write(LogLevel.Warning, "second run");
+            }
+
+            var lines = File.ReadAllLines(Path.Combine(dataFolder, "logs", "game.log"));
+            Assert.Equal(3, lines.Length);
+            Assert.EndsWith("[Info] started", lines[0], StringComparison.Ordinal);
+            Assert.EndsWith("[Error] went wrong", lines[1], StringComparison.Ordinal);
+            Assert.EndsWith("[Warning] second run", lines[2], StringComparison.Ordinal);
+            Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ", lines[0]);
+        }
+        finally
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_failing_sink_does_not_break_the_caller_or_the_other_sinks()
+    {
+        var logger = new Logger();
+        var memory = new MemoryLogSink();
+        var closed = FileLogSink.InDataFolder(Path.Combine(Path.GetTempPath(), "thornwick-log-" + Guid.NewGuid().ToString("N")));
+        closed.Dispose();
+        logger.AddSink(closed);
+        logger.AddSink(memory);
+
+        logger.Warning("still heard");
+
+        Assert.True(memory.Contains(LogLevel.Warning, "still heard"));
+        Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(closed.Path))!, recursive: true);
+    }
+}

@@ -1,0 +1,78 @@
+using Thornwick.Engine.Headless;
+using Thornwick.Engine.Tests.Frame;
+
+namespace Thornwick.Engine.Tests.Scenes;
+
+public sealed class SceneLoadTests
+{
+    private readonly SceneHarness _harness = new();
+
+    private World World => _harness.World;
+
+    [Fact]
+    public void Entities_marked_to_survive_live_on_across_loads_and_the_rest_go()
+    {
+        _harness.CodeScenes
+            .Add("one", (w, scene) => w.CreateEntity("from one", scene).AddComponent<Tracer>())
+            .Add("two", (w, scene) => w.CreateEntity("from two", scene).AddComponent<Tracer>());
+        World.Scenes.SetSceneList(["one", "two"]);
+        var survivor = World.CreateEntity("survivor");
+        var child = World.CreateEntity("child", survivor);
+        var tracer = child.AddComponent<Tracer>();
+        World.Scenes.KeepAcrossLoads(child);
+        var loaded = new List<string>();
+        World.Scenes.Loaded += scene => loaded.Add(scene.Path);
+
+        _harness.Load("one");
+        var first = World.Scenes.ActiveScene.Roots[0];
+        World.Scenes.LoadAsync(1);
+        _harness.Step(2);
+
+        Assert.True(survivor.Exists && child.Exists && tracer.IsLive);
+        Assert.False(first.Exists);
+        Assert.Equal(["one", "two"], loaded);
+        Assert.Equal(1, World.Scenes.ActiveSceneIndex);
+        Assert.Same(tracer, World.FindFirst<Tracer>());
+        Assert.DoesNotContain("child.disabled", Tracer.LogOf(World));
+    }
+
+    [Fact]
+    public void A_failed_load_leaves_the_loaded_scene_and_reports_a_message()
+    {
+        _harness.Load("good", (w, scene) => w.CreateEntity("stays", scene).AddComponent<Tracer>());
+        _harness.CodeScenes.Add("broken", (w, scene) =>
+        {
+            w.CreateEntity("half built", scene).AddComponent<Tracer>();
+            throw new InvalidOperationException("builder fault");
+        });
+        var failed = new List<string>();
+        World.Scenes.LoadFailed += load => failed.Add(load.Path);
+
+        var load = _harness.Load("broken");
+        var missing = _harness.Load("nowhere");
+
+        Assert.Equal(["broken", "nowhere"], failed);
+        Assert.Equal("The scene 'broken' could not be loaded.", load.Error);
+        Assert.Equal("No scene is found at 'nowhere'.", missing.Error);
+        Assert.True(load.IsDone && load.Scene is null);
+        Assert.Equal("good", World.Scenes.ActiveScene.Path);
+        Assert.True(World.Scenes.ActiveScene.Roots[0].Exists);
+        Assert.DoesNotContain(Tracer.LogOf(World), l => l.StartsWith("half built", StringComparison.Ordinal));
+        Assert.True(_harness.LogLines.Contains(Diagnostics.LogLevel.Error, "builder fault"));
+    }
+
+    [Fact]
+    public void A_load_completes_in_a_later_frame_than_the_one_that_asked()
+    {
+        _harness.CodeScenes.Add("next", (w, scene) => w.CreateEntity("n", scene));
+        var load = World.Scenes.LoadAsync("next");
+        Assert.False(load.IsDone);
+        Assert.True(World.Scenes.IsLoading);
+
+        _harness.Step();
+
+        Assert.True(load.IsDone);
+        Assert.Equal("next", World.Scenes.ActiveScene.Path);
+        Assert.Throws<ArgumentOutOfRangeException>(() => World.Scenes.LoadAsync(5));
+    }
+}
