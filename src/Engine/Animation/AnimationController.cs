@@ -184,8 +184,10 @@ public sealed class AnimationController : Component
             return;
         }
 
-        foreach (var condition in transition.Conditions)
+        // Indexing, not foreach: an interface's enumerator would allocate on every step.
+        for (var i = 0; i < transition.Conditions.Count; i++)
         {
+            var condition = transition.Conditions[i];
             if (condition.Parameter.Kind == AnimationParameterKind.Trigger)
             {
                 _values[graph.IndexOfParameter(condition.Parameter.Id)] = 0f;
@@ -207,8 +209,9 @@ public sealed class AnimationController : Component
 
     private AnimationTransition? FirstHolding(IReadOnlyList<AnimationTransition> transitions, bool anyState)
     {
-        foreach (var transition in transitions)
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             if (anyState && transition.Target == _state && !transition.AllowSelf)
             {
                 continue;
@@ -230,8 +233,9 @@ public sealed class AnimationController : Component
 
     private bool AllHold(IReadOnlyList<AnimationCondition> conditions)
     {
-        foreach (var condition in conditions)
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             if (!condition.Holds(_values[_graph!.IndexOfParameter(condition.Parameter.Id)]))
             {
                 return false;
@@ -327,8 +331,9 @@ public sealed class AnimationController : Component
         var lastPass = clip.Loop ? (long)Math.Floor(to / length) : 0;
         for (var pass = Math.Max(0, firstPass); pass <= lastPass; pass++)
         {
-            foreach (var e in clip.Events)
+            for (var i = 0; i < clip.Events.Count; i++)
             {
+                var e = clip.Events[i];
                 var at = (pass * length) + e.Time;
                 if (at <= from || at > to)
                 {
