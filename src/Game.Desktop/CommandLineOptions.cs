@@ -20,4 +20,10 @@ internal sealed class CommandLineOptions
     public bool Touch { get; set; }
 
     public bool ShowHelp { get; set; }
+
+    /// <summary>Save the last frame as a PNG here when the run ends.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Open no audio device; sounds still keep their timing.</summary>
+    public bool Mute { get; set; }
 }

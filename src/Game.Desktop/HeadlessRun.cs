@@ -27,20 +27,9 @@ internal sealed class HeadlessRun
         var harness = new SceneHarness(log: _log);
         var world = harness.World;
         world.Platform = _platform;
-        try
-        {
-            world.Content.UseFolder(contentFolder);
-        }
-        catch (Engine.Content.ContentException e)
-        {
-            _log.Error(e.Message);
-            return 1;
-        }
-
-        var start = _options.ScenePath ?? (world.Scenes.SceneList.Count > 0 ? world.Scenes.SceneList[0] : null);
+        var start = RunSetup.Prepare(world, _options, _log, contentFolder);
         if (start is null)
         {
-            _log.Error("The scene list is empty and no --scene was given.");
             return 1;
         }
 

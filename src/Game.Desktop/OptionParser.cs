@@ -15,10 +15,12 @@ internal static class OptionParser
         OptionSpec.Text("--scene", "PATH", "start in this scene (a path inside content/) instead of the home scene", (o, path) => o.ScenePath = path),
         OptionSpec.Text("--data-dir", "DIR", "keep saves, logs and analytics in DIR (overrides THORNWICK_DATA_DIR)", (o, dir) => o.DataFolder = dir),
         OptionSpec.Flag("--touch", "play as on a touch device, with on-screen buttons", o => o.Touch = true),
+        OptionSpec.Text("--screenshot", "FILE", "save the last frame as a PNG in FILE when the run ends (with --frames N: after N frames)", (o, file) => o.ScreenshotPath = file),
+        OptionSpec.Flag("--mute", "play without sound", o => o.Mute = true),
         OptionSpec.Flag("--help", "show this text", o => o.ShowHelp = true),
     ];
 
-    /// <exception cref="UsageException">An unknown option, a missing or bad value, or an option given twice.</exception>
+    /// <exception cref="UsageException">An unknown option, a missing or bad value, an option given twice, or options that exclude each other.</exception>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
         var options = new CommandLineOptions();
@@ -46,6 +48,11 @@ internal static class OptionParser
             }
 
             spec.Apply(options, value);
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            throw new UsageException("--screenshot needs the window, so it cannot go with --headless.");
         }
 
         return options;

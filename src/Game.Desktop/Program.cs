@@ -33,13 +33,9 @@ if (content is null)
     return 1;
 }
 
-if (!options.Headless)
-{
-    // The window arrives with the presentation layer; until then every run is headless.
-    log.Info("No window yet: running headless.");
-}
-
-return new HeadlessRun(options, log, platform).Run(content);
+return options.Headless
+    ? new HeadlessRun(options, log, platform).Run(content)
+    : new WindowRun(options, log, platform).Run(content);
 
 static FileLogSink? OpenLogFile(PlatformFacts platform, Logger log)
 {

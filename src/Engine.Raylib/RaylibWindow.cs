@@ -1,0 +1,58 @@
+using Raylib_cs;
+using Thornwick.Engine.Drawing;
+
+namespace Thornwick.Engine.Raylib;
+
+/// <summary>
+/// The game's native window: titled, resizable, vsync-paced, opened at the virtual screen's size.
+/// F11 switches between the window and borderless fullscreen. Only one may be open at a time.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    public const string Title = "Thornwick";
+
+    private bool _open;
+
+    /// <param name="width">Initial width in pixels.</param>
+    /// <param name="height">Initial height in pixels.</param>
+    /// <param name="frameRateCap">Frames per second at most when vsync is not there (as under a virtual display); 0 for none.</param>
+    public RaylibWindow(int width = VirtualScreen.Width, int height = VirtualScreen.Height, int frameRateCap = 60)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(width, height, Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened: no display is available (run under a desktop or xvfb-run).");
+        }
+
+        _open = true;
+
+        // Escape is the game's pause key, not a way out.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetWindowMinSize(VirtualScreen.Width / 4, VirtualScreen.Height / 4);
+        Raylib_cs.Raylib.SetTargetFPS(frameRateCap);
+    }
+
+    /// <summary>True once the player asked to close the window.</summary>
+    public bool CloseRequested => !_open || Raylib_cs.Raylib.WindowShouldClose();
+
+    /// <summary>Handles the window's own keys; call once a frame.</summary>
+    public void HandleShortcuts()
+    {
+        ObjectDisposedException.ThrowIf(!_open, this);
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_open)
+        {
+            Raylib_cs.Raylib.CloseWindow();
+            _open = false;
+        }
+    }
+}

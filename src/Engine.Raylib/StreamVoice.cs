@@ -1,0 +1,33 @@
+using Raylib_cs;
+
+namespace Thornwick.Engine.Raylib;
+
+/// <summary>A voice streamed from its file, decoded a little at a time as it plays.</summary>
+internal sealed class StreamVoice(Music music) : DeviceVoice
+{
+    private Music _music = music;
+
+    public override void Start()
+    {
+        _music.Looping = Loop;
+        ApplyGain();
+        Raylib_cs.Raylib.PlayMusicStream(_music);
+    }
+
+    public override void ApplyGain() => Raylib_cs.Raylib.SetMusicVolume(_music, Gain);
+
+    public override bool IsSounding() => Raylib_cs.Raylib.IsMusicStreamPlaying(_music);
+
+    public override bool Advance()
+    {
+        _music.Looping = Loop;
+        Raylib_cs.Raylib.UpdateMusicStream(_music);
+        return Raylib_cs.Raylib.IsMusicStreamPlaying(_music);
+    }
+
+    public override void Release()
+    {
+        Raylib_cs.Raylib.StopMusicStream(_music);
+        Raylib_cs.Raylib.UnloadMusicStream(_music);
+    }
+}

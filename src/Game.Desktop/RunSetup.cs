@@ -1,0 +1,36 @@
+using Thornwick.Engine;
+using Thornwick.Engine.Diagnostics;
+using Thornwick.Engine.Drawing;
+using Thornwick.Engine.Input;
+
+namespace Thornwick.Game.Desktop;
+
+/// <summary>What every run does before its first frame, with or without a window: content, input bindings, the start scene.</summary>
+internal static class RunSetup
+{
+    public const string InputBindingsFile = "input.json";
+
+    /// <summary>Points the world at the content folder and picks the scene to start in.</summary>
+    /// <returns>The start scene's path, or null after logging why the run cannot start.</returns>
+    public static string? Prepare(World world, CommandLineOptions options, Logger log, string contentFolder)
+    {
+        try
+        {
+            world.Content.UseFolder(contentFolder);
+            world.Input.Bindings = InputBindings.Load(Path.Combine(contentFolder, InputBindingsFile));
+        }
+        catch (Exception e) when (e is Engine.Content.ContentException or AssetException)
+        {
+            log.Error(e.Message);
+            return null;
+        }
+
+        var start = options.ScenePath ?? (world.Scenes.SceneList.Count > 0 ? world.Scenes.SceneList[0] : null);
+        if (start is null)
+        {
+            log.Error("The scene list is empty and no --scene was given.");
+        }
+
+        return start;
+    }
+}

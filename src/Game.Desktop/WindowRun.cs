@@ -1,0 +1,85 @@
+using Thornwick.Engine;
+using Thornwick.Engine.Diagnostics;
+using Thornwick.Engine.Platform;
+using Thornwick.Engine.Raylib;
+using Thornwick.Engine.Timing;
+
+namespace Thornwick.Game.Desktop;
+
+/// <summary>
+/// Runs the game in its window on the real clock with the device backends: drawing, keyboard,
+/// mouse, touch and gamepads, and sound unless muted or no device is there. It ends when the
+/// window is closed or after <c>--frames</c>, then saves <c>--screenshot</c> if one was asked for.
+/// </summary>
+internal sealed class WindowRun(CommandLineOptions options, Logger log, PlatformFacts platform)
+{
+    /// <returns>The process exit code: 0, or 1 when the window, the content or the start scene fails.</returns>
+    public int Run(string contentFolder)
+    {
+        var world = new World(new SystemClock(), log) { Platform = platform };
+        var start = RunSetup.Prepare(world, options, log, contentFolder);
+        if (start is null)
+        {
+            return 1;
+        }
+
+        RaylibWindow window;
+        try
+        {
+            window = new RaylibWindow();
+        }
+        catch (InvalidOperationException e)
+        {
+            log.Error(e.Message);
+            return 1;
+        }
+
+        using (window)
+        using (var drawing = new RaylibDrawBackend(world.Drawing.Textures, () => world.Drawing.MainCamera?.BackgroundColor ?? Color.Black, log.Warning))
+        using (var audio = options.Mute ? null : RaylibAudioBackend.TryOpen(log))
+        {
+            world.Drawing.Backend = drawing;
+            world.Input.Backend = new RaylibInputBackend();
+            if (audio is not null)
+            {
+                world.Audio.Backend = audio;
+            }
+
+            var load = world.Scenes.LoadAsync(start);
+            while (!window.CloseRequested && (options.Frames is not { } limit || world.Time.FrameCount < limit))
+            {
+                window.HandleShortcuts();
+                world.RunFrame();
+                audio?.Update();
+            }
+
+            if (load.Error is not null)
+            {
+                Console.Error.WriteLine(load.Error);
+                return 1;
+            }
+
+            return SaveScreenshot(drawing);
+        }
+    }
+
+    private int SaveScreenshot(RaylibDrawBackend drawing)
+    {
+        if (options.ScreenshotPath is not { } path)
+        {
+            return 0;
+        }
+
+        try
+        {
+            drawing.SaveScreenshot(path);
+            log.Info($"Saved the screenshot '{path}'.");
+            return 0;
+        }
+        catch (IOException e)
+        {
+            log.Error(e.Message);
+            return 1;
+        }
+    }
+}
