@@ -1,5 +1,7 @@
+using Thornwick.Engine.Audio;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Headless;
+using Thornwick.Engine.Particles;
 using Thornwick.Engine.Tests.Input;
 using Thornwick.Engine.UI;
 
@@ -15,7 +17,7 @@ public sealed class DemoSceneTests
         harness.World.Content.UseFolder(ContentFolder.Path);
 
         var load = harness.Load("scenes/demo.scene.json");
-        harness.Step();
+        harness.Step(30);
 
         Assert.Null(load.Error);
         var frame = harness.Drawn.LastFrame;
@@ -23,6 +25,9 @@ public sealed class DemoSceneTests
         Assert.InRange(frame.WorldBatches, 2, frame.WorldQuads / 10);
         Assert.Contains("Play", harness.Drawn.LastTexts);
         Assert.Contains(harness.World.FindAll<UiButton>(), b => !b.Interactable);
+
+        Assert.True(harness.World.FindFirst<AudioSource>()!.IsPlaying);
+        Assert.InRange(harness.World.FindFirst<ParticleEffect>()!.ParticleCount, 10, 150);
 
         var mirrored = harness.World.FindAll<SpriteView>().Single(v => v.Entity.Name == "Walker mirrored");
         Assert.True(mirrored.Entity.WorldScale.X < 0);
