@@ -13,6 +13,8 @@ public static class BackgroundArt
 {
     public const int Width = 960;
     public const int Height = 540;
+    private const int CloudWidth = 260;
+    private const int CloudHeight = 130;
 
     private static readonly Ramp _sky = new("#25408a", "#3a6ec4", "#6aa8ea", "#b6e0ff", "#f6dcc0");
 
@@ -48,17 +50,19 @@ public static class BackgroundArt
             var cx = random.Range(0f, Width);
             var cy = random.Range(60f, 300f);
             var size = random.Range(0.6f, 1.3f) * (1.2f - (cy / 400f));
-            var seed = random.NextBits();
-            Wrapped(dx => Cloud(canvas, cx + dx, cy, size, seed));
+            var cloud = Cloud(size, random.NextBits());
+            Wrapped(dx => canvas.Blit(cloud, (int)(cx + dx - (CloudWidth / 2)), (int)(cy - (CloudHeight * 0.6f))));
         }
 
         return canvas;
     }
 
-    private static void Cloud(PixelCanvas canvas, float cx, float cy, float size, ulong seed)
+    /// <summary>A cloud of lit puffs with a flat, shaded underside, drawn on its own small canvas.</summary>
+    private static PixelCanvas Cloud(float size, ulong seed)
     {
         var random = new SeededRandom(seed);
-        var cloud = new PixelCanvas(Width, Height);
+        var cloud = new PixelCanvas(CloudWidth, CloudHeight);
+        var (cx, cy) = (CloudWidth / 2f, CloudHeight * 0.6f);
         for (var i = 0; i < 7; i++)
         {
             var ox = random.Range(-50f, 50f) * size;
@@ -69,8 +73,8 @@ public static class BackgroundArt
 
         // Flat, shaded undersides keep the clouds from looking like cotton balls.
         var bottom = (int)(cy + (10 * size));
-        cloud.FillRect(0, bottom, Width, Height - bottom, Rgba.Clear);
-        for (var x = 0; x < Width; x++)
+        cloud.FillRect(0, bottom, CloudWidth, CloudHeight - bottom, Rgba.Clear);
+        for (var x = 0; x < CloudWidth; x++)
         {
             for (var y = bottom - 5; y < bottom; y++)
             {
@@ -81,7 +85,7 @@ public static class BackgroundArt
             }
         }
 
-        canvas.Blit(cloud, 0, 0);
+        return cloud;
     }
 
     private static PixelCanvas Mountains()
@@ -189,10 +193,37 @@ public static class BackgroundArt
             Wrapped(dx => canvas.ShadeEllipse(bx + dx, Height - 6f, r * 1.3f, r, Palette.Meadow, -0.45f));
         }
 
+        Foliage(canvas, new SeededRandom(405));
+
         // A dark teal rim instead of ink: this layer stands behind the playfield and must not
         // compete with the outlined sprites in front of it.
         canvas.Outline(Palette.Meadow[0]);
         return canvas;
+    }
+
+    /// <summary>Leaf texture: small clumps one step darker inside the canopies, so they read as leaves, not balls.</summary>
+    private static void Foliage(PixelCanvas canvas, SeededRandom random)
+    {
+        for (var i = 0; i < 5200; i++)
+        {
+            var x = random.Range(0, Width);
+            var y = random.Range(0, Height);
+            var color = canvas[x, y];
+            if (!color.IsClear && color != Palette.Meadow[0])
+            {
+                var darker = Palette.Step(color, -1);
+                canvas[x, y] = darker;
+                if (canvas[x + 1, y] == color)
+                {
+                    canvas[x + 1, y] = darker;
+                }
+
+                if (canvas[x, y - 1] == color)
+                {
+                    canvas[x, y - 1] = Palette.Step(color, 1);
+                }
+            }
+        }
     }
 
     private static void Tree(PixelCanvas canvas, float x, float groundY, float height, float girth, ulong seed)

@@ -54,13 +54,18 @@ public static class FlyerArt
         canvas.FillPolygon([(cx - 5, cy - 3), (cx - 4, cy - 11), (cx - 1, cy - 5)], Palette.Purple[2]);
         canvas.FillPolygon([(cx + 1, cy - 5), (cx + 5, cy - 11), (cx + 5, cy - 3)], Palette.Purple[3]);
         canvas.ShadeEllipse(cx, cy, 6f, 6.5f, Palette.Purple, 0.05f);
-        canvas.ShadeEllipse(cx + 1, cy + 2, 3.5f, 3f, Palette.Dusk, -0.2f);
-        Figure.Eye(canvas, (int)(cx + 0), (int)(cy - 1), eyes, Palette.Ink);
-        Figure.Eye(canvas, (int)(cx + 4), (int)(cy - 1), eyes, Palette.Ink);
-        if (eyes == EyeLook.Open)
+        canvas.ShadeEllipse(cx + 1.5f, cy + 2.5f, 3f, 2.2f, Palette.Purple, 0.25f);
+        foreach (var ex in new[] { (int)cx - 1, (int)cx + 3 })
         {
-            canvas[(int)cx - 1, (int)cy - 1] = Palette.Gold[3];
-            canvas[(int)cx + 3, (int)cy - 1] = Palette.Gold[3];
+            if (eyes == EyeLook.Open)
+            {
+                canvas.FillRect(ex, (int)cy - 2, 2, 2, Palette.Gold[4]);
+                canvas[ex + 1, (int)cy - 1] = Palette.Ink;
+            }
+            else
+            {
+                Figure.Eye(canvas, ex + 1, (int)cy - 2, eyes, Palette.Ink);
+            }
         }
 
         canvas[(int)(cx + 1), (int)(cy + 3)] = Palette.White;

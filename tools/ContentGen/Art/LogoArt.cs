@@ -4,11 +4,11 @@ namespace Thornwick.ContentGen.Art;
 
 /// <summary>
 /// The title "Thornwick": chunky hand-set letters in gilded metal with a bramble winding
-/// under them, drawn from a letter mask at five screen pixels per mask pixel.
+/// under them, drawn from a letter mask at six screen pixels per mask pixel.
 /// </summary>
 public static class LogoArt
 {
-    private const int Cell = 5;
+    private const int Cell = 6;
     private const int Rows = 9;
 
     // Ascenders use all nine rows; the small letters sit on rows 3 to 8.

@@ -171,31 +171,7 @@ public static class MechanismArt
         canvas.FillRect(14, 18, 4, 13, Palette.Wood[1]);
         canvas.FillRect(14, 18, 1, 13, Palette.Wood[3]);
         canvas.BevelRect(2, 3, 28, 17, Palette.Wood, 2);
-        var ink = Palette.Wood[0];
-        switch (control)
-        {
-            case "left":
-                canvas.FillPolygon([(6f, 11.5f), (13f, 6f), (13f, 17f)], ink);
-                canvas.FillRect(12, 9, 14, 5, ink);
-                break;
-            case "right":
-                canvas.FillPolygon([(26f, 11.5f), (19f, 6f), (19f, 17f)], ink);
-                canvas.FillRect(6, 9, 14, 5, ink);
-                break;
-            case "jump":
-                canvas.FillPolygon([(16f, 5f), (10f, 11f), (22f, 11f)], ink);
-                canvas.FillRect(14, 10, 4, 5, ink);
-                canvas.FillRect(9, 16, 14, 2, ink);
-                break;
-            default:
-                // A sword for the attack control.
-                canvas.Line(9, 16, 21, 6, ink);
-                canvas.Line(10, 16, 22, 6, ink);
-                canvas.Line(8, 11, 13, 16, ink);
-                canvas.FillRect(7, 16, 3, 2, ink);
-                break;
-        }
-
+        ControlIcon.Draw(canvas, control, 8f, 4f, 16f, Palette.Wood[0]);
         canvas.Outline(Palette.Ink);
         return canvas;
     }

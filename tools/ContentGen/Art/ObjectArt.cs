@@ -33,7 +33,7 @@ public static class ObjectArt
         sheet.AddAnimation("switch_off", [MechanismArt.Switch(on: false)]);
         sheet.AddAnimation("switch_on", [MechanismArt.Switch(on: true)]);
         sheet.AddAnimation("shell", MechanismArt.Shell(), Centre, Centre);
-        foreach (var control in new[] { "left", "right", "jump", "attack" })
+        foreach (var control in ControlIcon.Controls)
         {
             sheet.AddAnimation("sign_" + control, [MechanismArt.Sign(control)]);
         }

@@ -4,7 +4,7 @@ using Thornwick.ContentGen.Sheets;
 namespace Thornwick.ContentGen.Art;
 
 /// <summary>
-/// The hero: a small wanderer in a red hood and golden scarf with a short sword.
+/// The hero: a small wanderer in a crimson hood and golden scarf with a short sword.
 /// 48 × 48 frames, feet at the bottom centre, facing right (the game mirrors for left).
 /// </summary>
 public static class PlayerArt
@@ -12,10 +12,11 @@ public static class PlayerArt
     public const int Size = 48;
 
     // A warm hood against the cool, green world keeps the hero the first thing the eye finds.
-    private const float CloakLift = -0.05f;
+    private const float CloakLift = -0.22f;
 
     private static readonly Ramp _boots = Palette.Wood;
     private static readonly Ramp _cloak = Palette.Red;
+    private static readonly Ramp _jerkin = Palette.Wood;
     private static readonly Ramp _trousers = Palette.Steel;
 
     public static SpriteSheet Build()
@@ -155,19 +156,21 @@ public static class PlayerArt
         var head = (X: 24.5f + pose.BodyX, Y: 22 + pose.BodyY);
 
         // Far side first, one step darker, so the near limbs read in front.
-        Figure.Limb(canvas, (shoulder.X - 2, shoulder.Y), pose.BackHand, 4.2f, 1.7f, _cloak, -1, CloakLift - 0.2f);
+        Figure.Limb(canvas, (shoulder.X - 2, shoulder.Y), pose.BackHand, 4.2f, 1.7f, _cloak, -1, CloakLift - 0.25f);
         Hand(canvas, pose.BackHand, -0.2f);
-        Figure.Limb(canvas, (hip.X - 1.5f, hip.Y), pose.BackFoot, 4.6f, 2.0f, _trousers, 1, -0.15f);
+        Figure.Limb(canvas, (hip.X - 1.5f, hip.Y), pose.BackFoot, 4.6f, 2.0f, _trousers, 1, -0.45f);
         Boot(canvas, pose.BackFoot, -0.2f);
 
         Scarf(canvas, pose, (shoulder.X - 1, shoulder.Y - 1));
         // Tunic and cloak body.
-        canvas.ShadeEllipse(hip.X + 0.5f, hip.Y - 4.5f, 5.5f, 6f, _cloak, CloakLift);
-        canvas.ShadeEllipse(hip.X + 0.5f, hip.Y - 1f, 5f, 2.5f, Palette.Wood);
+        canvas.ShadeEllipse(hip.X + 0.5f, hip.Y - 4.5f, 5.5f, 6f, _jerkin, -0.05f);
+        // The hood's short cape over the shoulders.
+        canvas.ShadeEllipse(hip.X - 0.5f, hip.Y - 8f, 5.5f, 3.2f, _cloak, CloakLift);
+        canvas.ShadeEllipse(hip.X + 0.5f, hip.Y - 1f, 5f, 2.5f, _jerkin, -0.2f);
         canvas.FillRect((int)(hip.X - 4), (int)(hip.Y - 3), 9, 1, Palette.Wood[0]);
         canvas[(int)(hip.X + 1), (int)(hip.Y - 3)] = Palette.Gold[3];
 
-        Figure.Limb(canvas, (hip.X + 1.5f, hip.Y), pose.FrontFoot, 4.6f, 2.0f, _trousers, 1);
+        Figure.Limb(canvas, (hip.X + 1.5f, hip.Y), pose.FrontFoot, 4.6f, 2.0f, _trousers, 1, -0.3f);
         Boot(canvas, pose.FrontFoot, 0f);
 
         Head(canvas, pose, head);
@@ -177,7 +180,7 @@ public static class PlayerArt
             Sword(canvas, pose.FrontHand, angle, pose.SmearFrom);
         }
 
-        Figure.Limb(canvas, (shoulder.X + 2, shoulder.Y), pose.FrontHand, 4.2f, 1.8f, _cloak, -1, CloakLift + 0.05f);
+        Figure.Limb(canvas, (shoulder.X + 2, shoulder.Y), pose.FrontHand, 4.2f, 1.8f, _cloak, -1, CloakLift - 0.05f);
         Hand(canvas, pose.FrontHand, 0f);
 
         canvas.Outline(Palette.Ink);
@@ -194,7 +197,7 @@ public static class PlayerArt
 
         canvas.ShadeEllipse(head.X, head.Y, 7.5f, 7f, _cloak, CloakLift);
         // Face in the hood's opening, turned toward the facing side.
-        canvas.ShadeEllipse(head.X + 2.5f, head.Y + 1.5f, 5f, 4.6f, Palette.Skin, 0.15f);
+        canvas.ShadeEllipse(head.X + 2.5f, head.Y + 1.5f, 5.2f, 4.8f, Palette.Skin, 0.15f);
         canvas.FillRect((int)(head.X - 1), (int)(head.Y - 3.5f), 9, 1, _cloak[3]);
         var eyeY = (int)(head.Y + 1);
         Figure.Eye(canvas, (int)(head.X + 2), eyeY, pose.Eyes, Palette.Ink);

@@ -46,29 +46,39 @@ public static class SpiderArt
     {
         var canvas = new PixelCanvas(Size, Size);
         var cx = 16f;
-        var cy = 20f;
+        var cy = 19f;
+        var body = new PixelCanvas(Size, Size);
+        body.ShadeEllipse(cx - 1, cy - 3, 7f, 6f, Palette.Purple, -0.1f);
+        // The red hourglass.
+        body.FillPolygon([(cx - 3, cy - 7), (cx + 1, cy - 7), (cx - 1, cy - 4)], Palette.Red[2]);
+        body.FillPolygon([(cx - 1, cy - 4), (cx - 3, cy - 1), (cx + 1, cy - 1)], Palette.Red[3]);
+        body.ShadeEllipse(cx + 4.5f, cy + 1, 3.8f, 3.2f, Palette.Stone, -0.1f);
+        Figure.Eye(body, (int)cx + 6, (int)cy, eyes, Palette.Red[3]);
+        Figure.Eye(body, (int)cx + 4, (int)cy + 1, eyes, Palette.Red[3]);
+        body.Outline(Palette.Ink);
+
+        // Eight jointed legs, knees high as a spider's are, thin so the body keeps the weight.
         for (var leg = 0; leg < 4; leg++)
         {
             foreach (var side in new[] { -1f, 1f })
             {
                 var phase = (cycle + (leg * 0.25f) + (side > 0 ? 0.5f : 0f)) * MathF.Tau;
-                var reach = (9f + (leg % 2)) * (1f - (curl * 0.45f));
-                var footX = cx + (side * (4f + (leg * 1.6f) + (reach * 0.55f))) + (MathF.Cos(phase) * 1.5f);
-                var footY = 30f - (curl * 6f) - MathF.Max(0f, MathF.Sin(phase) * 2f) - (leg == 0 ? 2f : 0f);
-                var root = (cx + (side * (1f + (leg * 0.8f))), cy + 1f);
-                var lift = side < 0 ? -0.25f : 0f;
-                Figure.Limb(canvas, root, (footX, footY), 6f, 1.0f, Palette.Stone, -side, lift - 0.2f);
+                var lift = MathF.Max(0f, MathF.Sin(phase)) * 2f;
+                var spread = 1f - (curl * 0.55f);
+                var rootX = cx + 1f + (side * leg * 0.6f);
+                var kneeX = cx + 1f + (side * (4f + (leg * 2.2f)) * spread);
+                var kneeY = cy - 6f + (leg * 0.8f) + (curl * 5f);
+                var footX = cx + 1f + (side * (6f + (leg * 2.6f)) * spread) + (MathF.Cos(phase) * 1.2f);
+                var footY = 30f - lift - (curl * 7f);
+                var color = leg % 2 == 0 ? Palette.Ink : Palette.Stone[0];
+                canvas.Line((int)rootX, (int)cy, (int)kneeX, (int)kneeY, color);
+                canvas.Line((int)rootX, (int)cy + 1, (int)kneeX, (int)kneeY + 1, color);
+                canvas.Line((int)kneeX, (int)kneeY, (int)footX, (int)footY, color);
+                canvas[(int)kneeX, (int)kneeY] = Palette.Stone[2];
             }
         }
 
-        canvas.ShadeEllipse(cx - 1, cy - 3, 7f, 6f, Palette.Purple, -0.2f);
-        // The red hourglass.
-        canvas.FillPolygon([(cx - 3, cy - 7), (cx + 1, cy - 7), (cx - 1, cy - 4)], Palette.Red[2]);
-        canvas.FillPolygon([(cx - 1, cy - 4), (cx - 3, cy - 1), (cx + 1, cy - 1)], Palette.Red[3]);
-        canvas.ShadeEllipse(cx + 4, cy + 1, 3.8f, 3.2f, Palette.Stone, -0.15f);
-        Figure.Eye(canvas, (int)cx + 5, (int)cy, eyes, Palette.Red[3]);
-        Figure.Eye(canvas, (int)cx + 3, (int)cy + 1, eyes, Palette.Red[3]);
-        canvas.Outline(Palette.Ink);
+        canvas.Blit(body, 0, 0);
         return canvas;
     }
 }

@@ -79,14 +79,22 @@ public static class TileArt
     {
         foreach (var right in new[] { false, true })
         {
+            // A quarter disc of grass tucked into the corner, rimmed by its own shadow.
             var top = Dirt(11);
-            for (var y = 0; y < 9; y++)
+            for (var y = 0; y < 10; y++)
             {
-                for (var x = 0; x < 9 - y; x++)
+                for (var x = 0; x < 10; x++)
                 {
+                    var d = MathF.Sqrt(((x + 0.5f) * (x + 0.5f)) + ((y + 0.5f) * (y + 0.5f)));
                     var px = right ? Size - 1 - x : x;
-                    var band = x + y;
-                    top[px, y] = band < 2 ? Palette.Grass[4] : band < 5 ? Palette.Grass[3] : band < 7 ? Palette.Grass[2] : Palette.Grass[1];
+                    if (d < 8.5f)
+                    {
+                        top[px, y] = d < 2f ? Palette.Grass[4] : d < 4.5f ? Palette.Grass[3] : d < 7f ? Palette.Grass[2] : Palette.Grass[1];
+                    }
+                    else if (d < 9.5f)
+                    {
+                        top[px, y] = Palette.Dirt[0];
+                    }
                 }
             }
 
@@ -134,38 +142,45 @@ public static class TileArt
         sheet.Add(Tile("secret_stone", stone));
     }
 
-    /// <summary>Earth with stones and specks, repeating every tile.</summary>
+    /// <summary>Earth with clods, stones and specks, repeating every tile.</summary>
     private static PixelCanvas Dirt(ulong seed)
     {
         var canvas = new PixelCanvas(Size, Size);
+        canvas.FillRect(0, 0, Size, Size, Palette.Dirt[2]);
         var random = new SeededRandom(seed);
-        for (var y = 0; y < Size; y++)
-        {
-            for (var x = 0; x < Size; x++)
-            {
-                // Faint horizontal strata with a gentle wave that repeats every tile.
-                var wave = MathF.Sin((x / (float)Size * MathF.Tau) + (y * 0.9f)) * 0.5f;
-                var stratum = ((y + (int)MathF.Round(wave)) / 6) % 2 == 0;
-                canvas[x, y] = stratum ? Palette.Dirt[2] : Light.Pick(Palette.Dirt, 0.47f, x, y, 0.9f);
-            }
-        }
 
-        for (var i = 0; i < 40; i++)
-        {
-            var x = random.Range(0, Size);
-            var y = random.Range(0, Size);
-            canvas[x, y] = random.Chance(0.5f) ? Palette.Dirt[1] : Palette.Dirt[3];
-        }
-
-        for (var i = 0; i < 5; i++)
+        // Darker clods with a lit rim on their upper-left, the same light as everything else.
+        for (var i = 0; i < 9; i++)
         {
             var x = random.Range(0f, Size);
             var y = random.Range(0f, Size);
-            var r = random.Range(1.4f, 2.6f);
-            var ramp = random.Chance(0.4f) ? Palette.Stone : Palette.Dirt;
+            var r = random.Range(1.5f, 3.2f);
             Wrapped((dx, dy) =>
             {
-                canvas.FillEllipse(x + dx, y + dy + 1, r + 0.4f, r * 0.8f, Palette.Dirt[0]);
+                canvas.FillEllipse(x + dx - 0.8f, y + dy - 0.8f, r, r * 0.7f, Palette.Dirt[3]);
+                canvas.FillEllipse(x + dx, y + dy, r, r * 0.7f, Palette.Dirt[1]);
+            });
+        }
+
+        for (var i = 0; i < 24; i++)
+        {
+            var x = random.Range(0, Size);
+            var y = random.Range(0, Size);
+            if (canvas[x, y] == Palette.Dirt[2])
+            {
+                canvas[x, y] = random.Chance(0.5f) ? Palette.Dirt[1] : Palette.Dirt[3];
+            }
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            var x = random.Range(0f, Size);
+            var y = random.Range(0f, Size);
+            var r = random.Range(1.6f, 2.6f);
+            var ramp = random.Chance(0.5f) ? Palette.Stone : Palette.Dirt;
+            Wrapped((dx, dy) =>
+            {
+                canvas.FillEllipse(x + dx + 0.5f, y + dy + 1, r + 0.3f, r * 0.8f, Palette.Dirt[0]);
                 canvas.ShadeEllipse(x + dx, y + dy, r, r * 0.75f, ramp, 0.15f);
             });
         }

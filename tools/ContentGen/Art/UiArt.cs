@@ -19,7 +19,7 @@ public static class UiArt
         Add(sheet, "button_pressed", Button(Palette.Wood, pressed: true));
         Add(sheet, "button_disabled", Button(Palette.Stone, pressed: false));
         Add(sheet, "panel", Panel(320, 224));
-        foreach (var control in new[] { "left", "right", "jump", "attack" })
+        foreach (var control in ControlIcon.Controls)
         {
             Add(sheet, "touch_" + control, TouchButton(control));
         }
@@ -94,32 +94,7 @@ public static class UiArt
         var canvas = new PixelCanvas(64, 64);
         canvas.FillEllipse(32f, 32f, 30f, 30f, Palette.Ink.WithAlpha(140));
         Ring(canvas, 32f, 32f, 30f, 2.5f, Palette.White.WithAlpha(220));
-        var white = Palette.White.WithAlpha(235);
-        switch (control)
-        {
-            case "left":
-                canvas.FillPolygon([(16f, 32f), (34f, 18f), (34f, 46f)], white);
-                canvas.FillRect(33, 27, 14, 10, white);
-                break;
-            case "right":
-                canvas.FillPolygon([(48f, 32f), (30f, 18f), (30f, 46f)], white);
-                canvas.FillRect(17, 27, 14, 10, white);
-                break;
-            case "jump":
-                canvas.FillPolygon([(32f, 14f), (17f, 31f), (47f, 31f)], white);
-                canvas.FillRect(27, 30, 10, 12, white);
-                canvas.FillRect(18, 45, 28, 4, white);
-                break;
-            default:
-                for (var d = 0; d < 26; d++)
-                {
-                    canvas.FillRect(19 + d, 44 - d, 3, 3, white);
-                }
-
-                canvas.FillPolygon([(16f, 36f), (20f, 32f), (32f, 44f), (28f, 48f)], white);
-                break;
-        }
-
+        ControlIcon.Draw(canvas, control, 15f, 15f, 34f, Palette.White.WithAlpha(235));
         return canvas;
     }
 

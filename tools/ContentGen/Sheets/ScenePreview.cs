@@ -45,6 +45,12 @@ public static class ScenePreview
             Place(scene, frames["tiles#stone_top"], 700 + (column * Tile), groundY - Tile);
         }
 
+        var thread = frames["spider#thread_0"].Image;
+        for (var y = groundY - 170 - 28 - thread.Height; y > -thread.Height; y -= thread.Height)
+        {
+            scene.Blit(thread, 250, y);
+        }
+
         (string Key, int X, int Y)[] cast =
         [
             ("player#run_1", 160, groundY),
