@@ -38,7 +38,7 @@ internal sealed class HeadlessRun
         harness.Step(frames);
         if (load.Error is not null)
         {
-            Console.Error.WriteLine(load.Error);
+            // The scene director has logged the fault already, naming the file and the field.
             return 1;
         }
 

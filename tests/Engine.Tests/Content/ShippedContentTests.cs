@@ -1,5 +1,6 @@
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Headless;
+using Thornwick.Engine.Tests.Input;
 
 namespace Thornwick.Engine.Tests.Content;
 
@@ -10,7 +11,7 @@ public sealed class ShippedContentTests
     public void The_sample_scene_from_the_scene_list_loads_and_runs()
     {
         var harness = new SceneHarness();
-        harness.World.Content.UseFolder(RepositoryContent());
+        harness.World.Content.UseFolder(ContentFolder.Path);
 
         var load = harness.World.Scenes.LoadAsync(0);
         harness.Step(2);
@@ -23,19 +24,5 @@ public sealed class ShippedContentTests
         Assert.True(harness.LogLines.Contains(LogLevel.Info, "Level: the sample scene is running"));
         Assert.True(harness.LogLines.Contains(LogLevel.Debug, "a marker was made from its template"));
         Assert.False(harness.LogLines.Contains(LogLevel.Info, "never written"));
-    }
-
-    internal static string RepositoryContent()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var content = Path.Combine(folder.FullName, "content");
-            if (File.Exists(Path.Combine(content, "scenes.json")))
-            {
-                return content;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content folder above the test's output folder.");
     }
 }
