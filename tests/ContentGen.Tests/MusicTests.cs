@@ -67,6 +67,15 @@ public sealed class MusicTests
         Assert.Contains("verse melody: bar 2 has 4 steps", error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("D major", "F#5", "D5")]
+    [InlineData("D major", "A5", "F#5")]
+    [InlineData("C major", "B4", "G4")]
+    [InlineData("A minor", "C5", "A4")]
+    [InlineData("A minor", "G#4", "F4")]
+    public void TheHarmonyVoiceStaysInTheKey(string key, string melody, string harmony) =>
+        Assert.Equal(Pitch.Midi(harmony), Scale.Parse(key).ThirdBelow(Pitch.Midi(melody)));
+
     [Fact]
     public void AnUnknownChordIsRefused()
     {

@@ -13,6 +13,8 @@ public static class Arranger
         var style = theme.Style;
         var lead = new Track("lead", style.Lead);
         var echo = new Track("echo", style.Lead with { Pan = -style.Lead.Pan, Volume = style.Lead.Volume * 0.3f });
+        var harmony = new Track("harmony", style.Lead with { Pan = -style.Lead.Pan - 0.2f, Volume = style.Lead.Volume * 0.55f });
+        var scale = Scale.Parse(style.Key);
         var bass = new Track("bass", style.Bass);
         var arp = new Track("arp", style.Arp);
         var pad = new Track("pad", style.Pad);
@@ -35,6 +37,11 @@ public static class Arranger
                     foreach (var note in Steps(melody[i], Eighth, start, Pitch.Midi))
                     {
                         lead.Add(note);
+                        if (section.Parts.HasFlag(Parts.Harmony))
+                        {
+                            harmony.Add(note with { Midi = scale.ThirdBelow(note.Midi) });
+                        }
+
                         if (style.EchoBeats > 0)
                         {
                             echo.Add(note with { Beat = note.Beat + style.EchoBeats });
@@ -74,7 +81,7 @@ public static class Arranger
             }
         }
 
-        return new Song(theme.Name, theme.Bpm, bar, [lead, echo, bass, arp, pad, drums]);
+        return new Song(theme.Name, theme.Bpm, bar, [lead, harmony, echo, bass, arp, pad, drums]);
     }
 
     private static void AddAll(Track track, IEnumerable<NoteEvent> notes)

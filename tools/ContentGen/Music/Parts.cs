@@ -10,5 +10,9 @@ public enum Parts
     Arp = 4,
     Pad = 8,
     Drums = 16,
+
+    /// <summary>A second voice a third under the lead, for the sections that should lift.</summary>
+    Harmony = 32,
     All = Lead | Bass | Arp | Pad | Drums,
+    Full = All | Harmony,
 }

@@ -8,6 +8,9 @@ namespace Thornwick.ContentGen.Music;
 /// </summary>
 public sealed record ThemeStyle
 {
+    /// <summary>The key the harmony voice keeps to, e.g. "D major".</summary>
+    public required string Key { get; init; }
+
     public required Instrument Lead { get; init; }
 
     public required Instrument Bass { get; init; }

@@ -20,6 +20,7 @@ public static class BossTheme
             "- - - - - - - - | - - - - - - - - | - - - - - - - - | - - - - - - - -", Parts.Bass | Parts.Drums);
         var style = new ThemeStyle
         {
+            Key = "E minor",
             Lead = new Instrument { Wave = Waveform.Saw, Shape = new(0.005f, 0.1f, 0.7f, 0.05f), Volume = 0.26f, Cutoff = 3200f, VibratoDepth = 0.006f, DetuneCents = 6f, Pan = 0.1f },
             Bass = new Instrument { Wave = Waveform.Saw, Shape = new(0.003f, 0.08f, 0.6f, 0.03f), Volume = 0.4f, Cutoff = 600f },
             Arp = new Instrument { Wave = Waveform.Pulse, PulseWidth = 0.125f, Shape = Envelope.Pluck(0.08f), Volume = 0.1f, Cutoff = 3500f, Pan = -0.4f },
@@ -32,6 +33,6 @@ public static class BossTheme
             Fill = "....X...X.X.XXXX",
             BassOctave = 1,
         };
-        return new Theme("boss", 156f, style, [intro, a, b, a, b, a]);
+        return new Theme("boss", 156f, style, [intro, a, b, a with { Parts = Parts.Full }, b with { Parts = Parts.Full }, a]);
     }
 }

@@ -20,6 +20,7 @@ public static class CavernTheme
             "- - - - - - - - | - - - - - - - - | - - - - - - - - | - - - - - - - -", Parts.Arp | Parts.Bass | Parts.Pad);
         var style = new ThemeStyle
         {
+            Key = "A minor",
             Lead = new Instrument { Wave = Waveform.Square, Shape = new(0.01f, 0.2f, 0.5f, 0.12f), Volume = 0.22f, Cutoff = 2800f, VibratoDepth = 0.007f, Pan = 0.2f },
             Bass = new Instrument { Wave = Waveform.Pulse, PulseWidth = 0.4f, Shape = new(0.005f, 0.2f, 0.5f, 0.06f), Volume = 0.38f, Cutoff = 700f },
             Arp = new Instrument { Wave = Waveform.Triangle, Shape = Envelope.Pluck(0.18f), Volume = 0.16f, Pan = -0.3f },
@@ -33,6 +34,6 @@ public static class CavernTheme
             EchoBeats = 0.75,
             ArpOctave = 4,
         };
-        return new Theme("level_hollow", 108f, style, [intro, a, b, a, b]);
+        return new Theme("level_hollow", 108f, style, [intro, a, b, a, b with { Parts = Parts.Full }]);
     }
 }

@@ -20,6 +20,7 @@ public static class MeadowTheme
             "- - - - - - - - | - - - - - - - - | - - - - - - - - | - - - - - - - -", Parts.Bass | Parts.Drums | Parts.Arp);
         var style = new ThemeStyle
         {
+            Key = "C major",
             Lead = new Instrument { Wave = Waveform.Pulse, PulseWidth = 0.25f, Shape = new(0.005f, 0.12f, 0.55f, 0.06f), Volume = 0.3f, Cutoff = 6000f, VibratoDepth = 0.004f, Pan = 0.1f },
             Bass = new Instrument { Wave = Waveform.Triangle, Shape = new(0.004f, 0.1f, 0.7f, 0.04f), Volume = 0.6f },
             Arp = new Instrument { Wave = Waveform.Square, Shape = Envelope.Pluck(0.12f), Volume = 0.11f, Cutoff = 3000f, Pan = -0.4f },
@@ -32,6 +33,6 @@ public static class MeadowTheme
             Fill = "....x.......x.xx",
             ArpOctave = 4,
         };
-        return new Theme("level_meadow", 140f, style, [intro, a, b, a, b]);
+        return new Theme("level_meadow", 140f, style, [intro, a, b, a with { Parts = Parts.Full }, b with { Parts = Parts.Full }]);
     }
 }

@@ -20,6 +20,7 @@ public static class MenuTheme
             "- - - - - - - - | - - - - - - - - | - - - - - - - - | - - - - - - - -", Parts.Arp | Parts.Pad | Parts.Bass);
         var style = new ThemeStyle
         {
+            Key = "D major",
             Lead = new Instrument { Wave = Waveform.Triangle, Shape = new(0.03f, 0.2f, 0.7f, 0.25f), Volume = 0.42f, VibratoDepth = 0.008f, Pan = 0.15f },
             Bass = new Instrument { Wave = Waveform.Sine, Shape = new(0.01f, 0.3f, 0.6f, 0.2f), Volume = 0.5f },
             Arp = new Instrument { Wave = Waveform.Sine, Shape = Envelope.Pluck(0.5f), Volume = 0.2f, Pan = -0.35f },
@@ -32,6 +33,6 @@ public static class MenuTheme
             EchoBeats = 0.75,
             ArpOctave = 5,
         };
-        return new Theme("menu", 92f, style, [intro, a, b, a, b]);
+        return new Theme("menu", 92f, style, [intro, a, b, a, b with { Parts = Parts.Full }]);
     }
 }
