@@ -1,13 +1,13 @@
 using Thornwick.Engine.Animation;
 using Thornwick.Engine.Drawing;
-using Thornwick.Engine.Tests.Content;
+using Thornwick.Engine.Tests.Input;
 
 namespace Thornwick.Engine.Tests.Animation;
 
 /// <summary>The graphs in content/animations read, and every frame they show is in its sheet.</summary>
 public sealed class ShippedGraphTests
 {
-    private static readonly string _content = ShippedContentTests.RepositoryContent();
+    private static readonly string _content = ContentFolder.Path;
 
     public static TheoryData<string> Graphs() =>
         [.. Directory.GetFiles(Path.Combine(_content, "animations"), "*.anim.json").Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal)];
