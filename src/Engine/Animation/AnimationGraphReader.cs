@@ -117,7 +117,7 @@ public static partial class AnimationGraphReader
             JsonValueKind.True => 1f,
             JsonValueKind.False => 0f,
             JsonValueKind.Number when kind == "int" && !value.TryGetInt32(out _) => throw Error(where, "an int parameter needs a whole number"),
-            JsonValueKind.Number => value.GetSingle(),
+            JsonValueKind.Number => Number(value, where),
             _ => throw Error(where, "a default is a number, or true or false"),
         };
 
