@@ -49,7 +49,7 @@ public static class BossArt
     private static IEnumerable<BossPose> Attack()
     {
         yield return new BossPose { BodyY = 2, Lean = -2, FrontFist = (58, 60), BackFist = (34, 58) };
-        yield return new BossPose { BodyY = -2, Lean = -4, FrontFist = (56, 26), BackFist = (40, 28), Eyes = EyeLook.Wide };
+        yield return new BossPose { BodyY = -2, Lean = 3, FrontFist = (36, 13), BackFist = (25, 19), Eyes = EyeLook.Wide };
         yield return new BossPose { BodyY = 1, Lean = 6, FrontFist = (80, 60), BackFist = (70, 58), Eyes = EyeLook.Wide };
         yield return new BossPose { BodyY = 4, Lean = 8, FrontFist = (82, 86), BackFist = (72, 86), Impact = true };
         yield return new BossPose { BodyY = 2, Lean = 3, FrontFist = (72, 80), BackFist = (40, 76) };
