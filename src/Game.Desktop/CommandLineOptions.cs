@@ -19,6 +19,15 @@ internal sealed class CommandLineOptions
     /// <summary>Play as on a touch device.</summary>
     public bool Touch { get; set; }
 
+    /// <summary>Start in this level (its entry in the scene list) rather than on the home screen.</summary>
+    public int? Level { get; set; }
+
+    /// <summary>Print one line of speed and allocation figures at exit.</summary>
+    public bool Stats { get; set; }
+
+    /// <summary>Send no analytics events anywhere.</summary>
+    public bool NoAnalytics { get; set; }
+
     public bool ShowHelp { get; set; }
 
     /// <summary>Save the last frame as a PNG here when the run ends.</summary>

@@ -33,9 +33,23 @@ internal sealed class HeadlessRun
             return 1;
         }
 
+        using var startup = GameStartup.TryStart(world, _options);
+        if (startup is null)
+        {
+            return 1;
+        }
+
         var load = world.Scenes.LoadAsync(start);
         var frames = _options.Frames ?? CommandLineOptions.DefaultFrames;
-        harness.Step(frames);
+        var stats = new RunStatistics();
+        while (world.Time.FrameCount < frames && !world.QuitRequested)
+        {
+            stats.BeginFrame(world.Time.FrameCount + 1);
+            harness.Step();
+            stats.EndFrame();
+        }
+
+        stats.Report(_options, world.Time.FrameCount);
         if (load.Error is not null)
         {
             // The scene director has logged the fault already, naming the file and the field.

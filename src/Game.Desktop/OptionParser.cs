@@ -17,6 +17,9 @@ internal static class OptionParser
         OptionSpec.Flag("--touch", "play as on a touch device, with on-screen buttons", o => o.Touch = true),
         OptionSpec.Text("--screenshot", "FILE", "save the last frame as a PNG in FILE when the run ends (with --frames N: after N frames)", (o, file) => o.ScreenshotPath = file),
         OptionSpec.Flag("--mute", "play without sound", o => o.Mute = true),
+        OptionSpec.Number("--level", "N", "start in level N instead of on the home screen", 1, (o, n) => o.Level = n),
+        OptionSpec.Flag("--stats", "print frames, simulation time and allocation per frame at exit", o => o.Stats = true),
+        OptionSpec.Flag("--no-analytics", "record no analytics events", o => o.NoAnalytics = true),
         OptionSpec.Flag("--help", "show this text", o => o.ShowHelp = true),
     ];
 
@@ -48,6 +51,11 @@ internal static class OptionParser
             }
 
             spec.Apply(options, value);
+        }
+
+        if (options.Level is not null && options.ScenePath is not null)
+        {
+            throw new UsageException("--level and --scene both choose the scene to start in; give one of them.");
         }
 
         if (options.Headless && options.ScreenshotPath is not null)

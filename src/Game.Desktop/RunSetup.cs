@@ -25,7 +25,20 @@ internal static class RunSetup
             return null;
         }
 
-        var start = options.ScenePath ?? (world.Scenes.SceneList.Count > 0 ? world.Scenes.SceneList[0] : null);
+        var list = world.Scenes.SceneList;
+        if (options.Level is { } level)
+        {
+            // Starting in a level skips the level button, so the flow plays whatever level is loaded.
+            if (level < list.Count)
+            {
+                return list[level];
+            }
+
+            log.Error($"--level {level} is not in the scene list, whose levels are 1 to {list.Count - 1}.");
+            return null;
+        }
+
+        var start = options.ScenePath ?? (list.Count > 0 ? list[0] : null);
         if (start is null)
         {
             log.Error("The scene list is empty and no --scene was given.");

@@ -45,13 +45,24 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
                 world.Audio.Backend = audio;
             }
 
+            using var startup = GameStartup.TryStart(world, options);
+            if (startup is null)
+            {
+                return 1;
+            }
+
             var load = world.Scenes.LoadAsync(start);
-            while (!window.CloseRequested && (options.Frames is not { } limit || world.Time.FrameCount < limit))
+            var stats = new RunStatistics();
+            while (!window.CloseRequested && !world.QuitRequested && (options.Frames is not { } limit || world.Time.FrameCount < limit))
             {
                 window.HandleShortcuts();
+                stats.BeginFrame(world.Time.FrameCount + 1);
                 world.RunFrame();
+                stats.EndFrame();
                 audio?.Update();
             }
+
+            stats.Report(options, world.Time.FrameCount);
 
             if (load.Error is not null)
             {

@@ -12,6 +12,15 @@ public class USceneController : Component
     public int sceneForNextLoad;
     public SceneReference[] sceneList = [];
 
+    // Level data that leaves the list empty gets the game's own scene list, so the two never disagree.
+    protected override void OnCreated()
+    {
+        if (sceneList.Length == 0)
+        {
+            sceneList = [.. World.Scenes.SceneList.Select(path => new SceneReference(path))];
+        }
+    }
+
     public void LoadLevelScene()
     {
         if (sceneForNextLoad == 0)

@@ -1,0 +1,69 @@
+using Thornwick.Analytics.Services;
+using Thornwick.Analytics.Sinks;
+using Thornwick.Engine;
+using Thornwick.Engine.Diagnostics;
+using uManager;
+using UStorage;
+
+namespace Thornwick.Game.Desktop;
+
+/// <summary>
+/// Brings the game up on a world whose content folder is set, before its first scene loads: saves
+/// and analytics in the data folder, then the persistent manager and canvas. Disposing it writes
+/// out what analytics still holds.
+/// </summary>
+internal sealed class GameStartup : IDisposable
+{
+    public const string AnalyticsFile = "events.jsonl";
+
+    private readonly JsonLinesAnalyticsSink? _analyticsSink;
+
+    private GameStartup(JsonLinesAnalyticsSink? analyticsSink)
+    {
+        _analyticsSink = analyticsSink;
+    }
+
+    /// <exception cref="Engine.Content.ContentException">The manager or canvas template cannot be read.</exception>
+    public static GameStartup Start(World world, CommandLineOptions options)
+    {
+        var log = world.Log;
+        StorageSettings.DataDirectory = world.Platform.DataFolder;
+        StorageLog.Sink = (level, message) => log.Write(level == StorageLogLevel.Error ? LogLevel.Error : LogLevel.Warning, message);
+
+        JsonLinesAnalyticsSink? sink = null;
+        if (!options.NoAnalytics)
+        {
+            sink = new JsonLinesAnalyticsSink(Path.Combine(world.Platform.DataFolder, "analytics", AnalyticsFile), log);
+        }
+
+        AnalyticsServices.Current = new AnalyticsServices(sink ?? (IAnalyticsSink)DiscardingAnalyticsSink.Instance);
+        var startup = new GameStartup(sink);
+        try
+        {
+            InitialService.LoadMain(world);
+        }
+        catch
+        {
+            startup.Dispose();
+            throw;
+        }
+
+        return startup;
+    }
+
+    /// <summary>As <see cref="Start"/>, but logs why the game cannot start and returns null instead of throwing.</summary>
+    public static GameStartup? TryStart(World world, CommandLineOptions options)
+    {
+        try
+        {
+            return Start(world, options);
+        }
+        catch (Engine.Content.ContentException e)
+        {
+            world.Log.Error(e.Message);
+            return null;
+        }
+    }
+
+    public void Dispose() => _analyticsSink?.Dispose();
+}

@@ -1,0 +1,7 @@
+namespace uManager;
+
+/// <summary>A menu button that ends the game.</summary>
+public class UQuitButton : UAClickButton
+{
+    protected override void OnClick() => World.RequestQuit();
+}

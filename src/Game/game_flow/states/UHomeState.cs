@@ -1,0 +1,13 @@
+namespace uManager.UStates;
+
+/// <summary>The home screen.</summary>
+public class UHomeState : UAState
+{
+    public override UGameState State => UGameState.Home;
+
+    public override void SelectLevel()
+    {
+        ScreenController.SetScreen(UScreenType.SelectLevel);
+        Manager.SetState(new USelectLevelState());
+    }
+}

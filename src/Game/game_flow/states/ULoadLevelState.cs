@@ -1,0 +1,36 @@
+using System.Collections;
+using System.Numerics;
+using Thornwick.Engine.Routines;
+using uCollection;
+using uManager.UTarget;
+
+namespace uManager.UStates;
+
+/// <summary>Waits for a level scene; its arrival starts the level.</summary>
+public class ULoadLevelState : UAState
+{
+    public override UGameState State => UGameState.LoadLevel;
+
+    public override void Play()
+    {
+        UCollectionService.GetInstance().Reset();
+        var start = CheckPointController.FindStartPoint();
+        PlayerController.InstantiatePlayer(new Vector2(start.X, start.Y));
+        Camera.Follow = Helper.FindTagged(UStateHelper.PlayerTargetTag);
+        Helper.CheckCameraConfiner();
+        Manager.StartRoutine(PlayWithDelay());
+    }
+
+    // The rest waits for the end of the frame so the loading screen is what this frame shows.
+    private IEnumerator PlayWithDelay()
+    {
+        yield return Wait.EndOfFrame;
+        ScreenController.SetScreen(UScreenType.Play);
+        PlayerController.SetInput(Helper.InputForThisPlatform());
+        var levelIndex = SceneController.sceneForNextLoad;
+        var targets = Manager.World.FindFirst<ULevelTargetController>()
+            ?? throw new InvalidOperationException("The level has no ULevelTargetController.");
+        targets.InitialTarget(levelIndex);
+        Manager.SetState(new UPlayState());
+    }
+}

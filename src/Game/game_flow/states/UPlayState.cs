@@ -1,0 +1,93 @@
+using System.Collections;
+using System.Numerics;
+using Thornwick.Engine.Routines;
+using uCollection;
+using uHealth;
+using uManager.UTarget;
+
+namespace uManager.UStates;
+
+/// <summary>A level in play: the only state that listens for the player's defeat.</summary>
+public class UPlayState : UAState
+{
+    private const float DeadScreenDelay = 3f;
+
+    private bool _listening;
+
+    public UPlayState()
+    {
+        UHealthStatusPlayer.OnPlayerDefeat += OnPlayerDefeat;
+        _listening = true;
+    }
+
+    public override UGameState State => UGameState.Play;
+
+    public override void Pause()
+    {
+        ScreenController.SetScreen(UScreenType.Pause);
+        Helper.SetGameTimeRunning(false);
+        Manager.SetState(new UPauseState());
+    }
+
+    public override void Dead()
+    {
+        PlayerController.SetInput(null);
+        Manager.StartRoutine(DeadWithDelay());
+    }
+
+    public override void Win()
+    {
+        SaveStar();
+        SaveCollection();
+        PlayerController.SetInput(null);
+        Manager.SetState(new UWinState());
+        ScreenController.SetScreen(UScreenType.Finish);
+    }
+
+    // A replaced play state must not react to a later defeat: only the current one may.
+    protected internal override void Discard() => StopListening();
+
+    private void OnPlayerDefeat(Vector3 pos)
+    {
+        Dead();
+        StopListening();
+    }
+
+    private void StopListening()
+    {
+        if (_listening)
+        {
+            UHealthStatusPlayer.OnPlayerDefeat -= OnPlayerDefeat;
+            _listening = false;
+        }
+    }
+
+    private IEnumerator DeadWithDelay()
+    {
+        var dead = new UDeadState();
+        Manager.SetState(dead);
+        yield return Wait.Seconds(DeadScreenDelay);
+
+        // A request during the wait may have left the dead state; its screen must not be covered.
+        if (Manager.IsCurrent(dead))
+        {
+            ScreenController.SetScreen(UScreenType.Dead);
+        }
+    }
+
+    private void SaveStar()
+    {
+        var targets = Manager.World.FindFirst<ULevelTargetController>()
+            ?? throw new InvalidOperationException("The level has no ULevelTargetController to save.");
+        ULevelTargetRepository.SaveLevelProgress(SceneController.sceneForNextLoad, targets.targetsEntity);
+    }
+
+    private static void SaveCollection()
+    {
+        var repository = UCollectionRepository.GetInstance();
+        var levelCoins = UCollectionService.GetInstance().Get(UCollectionEnum.Coin);
+        repository.Read();
+        repository.AddCount(UCollectionEnum.Coin, levelCoins);
+        repository.Save();
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Thornwick.Engine.Entities;
+using uInputController;
+
+namespace uManager.UStates;
+
+/// <summary>Steps that several states share: restarting, reconnecting input, fitting the camera.</summary>
+public class UStateHelper
+{
+    public const string PlayerTargetTag = "PlayerTarget";
+    public const string CameraConfinerTag = "CameraConfiner";
+
+    private readonly UStateManager _context;
+
+    public UStateHelper(UStateManager manager)
+    {
+        _context = manager;
+    }
+
+    public void RestartCurrentLevel()
+    {
+        SetGameTimeRunning(true);
+        _context.ScreenController.SetScreen(UScreenType.LoadingLevel);
+        _context.SceneController.LoadLevelScene();
+        _context.SetState(new ULoadLevelState());
+    }
+
+    /// <summary>
+    /// Connects the new play screen's input after a pause. It picks by platform, as a level start
+    /// does: handing the touch controller to a keyboard player would leave them unable to move.
+    /// </summary>
+    public void SetController() => _context.PlayerController.SetInput(InputForThisPlatform());
+
+    public void CheckCameraConfiner()
+    {
+        var confinerObject = _context.World.FindByTag(CameraConfinerTag);
+        var confiner = _context.Camera.Confiner
+            ?? throw new InvalidOperationException($"The camera on '{_context.Camera.Entity.Path}' has no confiner.");
+        if (confinerObject is null)
+        {
+            confiner.Enabled = false;
+            return;
+        }
+
+        confiner.BoundingShape = confinerObject.GetComponent<Thornwick.Engine.Physics.Shape>()
+            ?? throw new InvalidOperationException($"'{confinerObject.Path}' is tagged {CameraConfinerTag} but has no shape.");
+        confiner.Enabled = true;
+        confiner.InvalidateCache();
+    }
+
+    /// <summary>The touch controller on a mobile device, the keyboard controller elsewhere.</summary>
+    public IInputController InputForThisPlatform() => _context.World.Platform.IsMobile
+        ? ControllerOnScreen<TouchInputController>()
+        : ControllerOnScreen<KeyboardInputController>();
+
+    /// <summary>Shows the loading screen, lets time run again and starts loading the home scene.</summary>
+    public void LeaveForHomeScene()
+    {
+        _context.ScreenController.SetScreen(UScreenType.LoadingLevel);
+        SetGameTimeRunning(true);
+        _context.SceneController.LoadHomeScene();
+    }
+
+    public void ResetCameraPosition()
+    {
+        var camera = _context.Camera;
+        camera.Position = new Vector3(0, 0, camera.Position.Z);
+    }
+
+    public void SetGameTimeRunning(bool running) => _context.World.Time.Scale = running ? 1f : 0f;
+
+    public Entity FindTagged(string tag) =>
+        _context.World.FindByTag(tag) ?? throw new InvalidOperationException($"No object tagged \"{tag}\" is loaded.");
+
+    private T ControllerOnScreen<T>()
+        where T : class
+    {
+        var screen = _context.ScreenController.CurrentScreen
+            ?? throw new InvalidOperationException("No screen is on show to take an input controller from.");
+        return screen.GetComponentInChildren<T>()
+            ?? throw new InvalidOperationException($"The screen '{screen.Path}' carries no {typeof(T).Name}.");
+    }
+}
