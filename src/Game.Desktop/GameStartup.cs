@@ -2,6 +2,8 @@ using Thornwick.Analytics.Services;
 using Thornwick.Analytics.Sinks;
 using Thornwick.Engine;
 using Thornwick.Engine.Diagnostics;
+using Thornwick.FollowCamera;
+using Thornwick.Motor;
 using uManager;
 using UStorage;
 
@@ -27,6 +29,11 @@ internal sealed class GameStartup : IDisposable
     public static GameStartup Start(World world, CommandLineOptions options)
     {
         var log = world.Log;
+
+        // Level data names components of assemblies that nothing may have loaded yet.
+        world.Content.Types.AddAssembly(typeof(InitialService).Assembly);
+        world.Content.Types.AddAssembly(typeof(VirtualCamera).Assembly);
+        world.Content.Types.AddAssembly(typeof(CharacterMotor).Assembly);
         StorageSettings.DataDirectory = world.Platform.DataFolder;
         StorageLog.Sink = (level, message) => log.Write(level == StorageLogLevel.Error ? LogLevel.Error : LogLevel.Warning, message);
 

@@ -8,17 +8,16 @@ namespace Thornwick.Engine.Tests.Content;
 public sealed class ShippedContentTests
 {
     [Fact]
-    public void The_sample_scene_from_the_scene_list_loads_and_runs()
+    public void The_sample_scene_loads_and_runs()
     {
         var harness = new SceneHarness();
         harness.World.Content.UseFolder(ContentFolder.Path);
 
-        var load = harness.World.Scenes.LoadAsync(0);
+        var load = harness.World.Scenes.LoadAsync("scenes/sample.scene.json");
         harness.Step(2);
 
         Assert.Null(load.Error);
-        Assert.Equal("scenes/sample.scene.json", harness.World.Scenes.SceneList[0]);
-        Assert.Equal(0, harness.World.Scenes.ActiveSceneIndex);
+        Assert.Equal("scenes/sample.scene.json", harness.World.Scenes.ActiveScene.Path);
         var marker = harness.World.FindByTag("Respawn");
         Assert.Equal("Level/Marker", marker?.Path);
         Assert.True(harness.LogLines.Contains(LogLevel.Info, "Level: the sample scene is running"));
