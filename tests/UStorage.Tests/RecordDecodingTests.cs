@@ -58,8 +58,8 @@ public class RecordDecodingTests
         return document;
     }
 
-    private static IEnumerable<NrbfValue> Slots(NrbfDocument document, NrbfObject array) =>
-        document.Values.Skip(array.FirstValue).Take(array.ValueCount);
+    private static NrbfValue[] Slots(NrbfDocument document, NrbfObject array) =>
+        document.Values.Slice(array.FirstValue, array.ValueCount).ToArray();
 
     private static string Describe(NrbfDocument document, byte[] bytes, NrbfValue value)
     {

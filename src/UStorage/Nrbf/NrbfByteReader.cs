@@ -1,6 +1,8 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using System.Buffers.Text;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Unicode;
 
@@ -131,7 +133,12 @@ internal ref struct NrbfByteReader
     {
         if (count > Remaining)
         {
-            throw Error($"{what} ({count} bytes, {Remaining} left)");
+            ThrowShort(count, what);
         }
     }
+
+    // Kept out of line so that the reads above stay small enough to inline.
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private readonly void ThrowShort(int count, string what) => throw Error($"{what} ({count} bytes, {Remaining} left)");
 }

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Diagnostics.CodeAnalysis;
 
 namespace UStorage.Nrbf;
 
@@ -12,6 +12,10 @@ namespace UStorage.Nrbf;
 /// </summary>
 internal ref struct NrbfDecoder
 {
+    private static readonly string _tooManyValues = $"at most {NrbfLimits.MaxValues} member and element slots in one stream";
+    private static readonly string _tooManyObjects = $"at most {NrbfLimits.MaxObjects} objects in one stream";
+    private static readonly string _tooDeep = $"objects nested at most {NrbfLimits.MaxDepth} deep";
+
     private readonly NrbfDocument _document;
     private NrbfByteReader _reader;
 
@@ -87,7 +91,7 @@ internal ref struct NrbfDecoder
     {
         if (depth > NrbfLimits.MaxDepth)
         {
-            throw new NrbfFormatException(start, $"objects nested at most {NrbfLimits.MaxDepth} deep");
+            throw new NrbfFormatException(start, _tooDeep);
         }
 
         var id = _reader.ReadInt32("an object id");
@@ -129,13 +133,13 @@ internal ref struct NrbfDecoder
 
     private int LayoutOf(int metadataId)
     {
-        if (!_document.ObjectIndexById.TryGetValue(metadataId, out var index) ||
-            _document.Objects[index].Kind != NrbfObjectKind.Class)
+        if (_document.ObjectIndexById.TryGet(metadataId, out var index) &&
+            _document.Objects[index] is { Kind: NrbfObjectKind.Class } metadata)
         {
-            throw _reader.Error($"a metadata id of a class defined earlier, found {metadataId}");
+            return metadata.Layout;
         }
 
-        return _document.Objects[index].Layout;
+        return ThrowUnknownMetadata(_reader.Position - 4, metadataId);
     }
 
     private int ReadLayout(bool hasLibrary)
@@ -144,13 +148,12 @@ internal ref struct NrbfDecoder
         var count = _reader.ReadCount("a member count");
         _reader.Need(count, "member names");
         var members = _document.Members;
-        var first = members.Count;
+        var first = members.Reserve(count);
         for (var i = 0; i < count; i++)
         {
-            members.Add(new NrbfMemberLayout(_reader.ReadString("a member name"), NrbfBinaryType.Object, NrbfPrimitiveType.None));
+            members[first + i] = new NrbfMemberLayout(_reader.ReadString("a member name"), NrbfBinaryType.Object, NrbfPrimitiveType.None);
         }
 
-        var typeSlots = CollectionsMarshal.AsSpan(members).Slice(first, count);
         for (var i = 0; i < count; i++)
         {
             var type = (NrbfBinaryType)_reader.ReadByte("a member type");
@@ -159,12 +162,13 @@ internal ref struct NrbfDecoder
                 throw new NrbfFormatException(_reader.Position - 1, $"a member type from 0 to 7, found {(byte)type}");
             }
 
-            typeSlots[i] = typeSlots[i] with { Type = type };
+            members[first + i] = members[first + i] with { Type = type };
         }
 
         for (var i = 0; i < count; i++)
         {
-            typeSlots[i] = typeSlots[i] with { Primitive = ReadTypeInfo(typeSlots[i].Type) };
+            ref var member = ref members[first + i];
+            member = member with { Primitive = ReadTypeInfo(member.Type) };
         }
 
         if (hasLibrary)
@@ -172,8 +176,8 @@ internal ref struct NrbfDecoder
             ReadLibraryReference();
         }
 
-        _document.Layouts.Add(new NrbfClassLayout(name, first, count));
-        return _document.Layouts.Count - 1;
+        _document.LayoutMatches.Add(null);
+        return _document.Layouts.Add(new NrbfClassLayout(name, first, count));
     }
 
     /// <summary>The extra type information a declaration carries; returns the primitive type where there is one.</summary>
@@ -214,7 +218,8 @@ internal ref struct NrbfDecoder
         for (var i = 0; i < layout.MemberCount; i++)
         {
             var member = _document.Members[layout.FirstMember + i];
-            _document.Values[first + i] = ReadSlot(member.Type, member.Primitive, depth, inArray: false);
+            var value = ReadSlot(member.Type, member.Primitive, depth, inArray: false);
+            _document.Values[first + i] = value;
         }
     }
 
@@ -329,7 +334,7 @@ internal ref struct NrbfDecoder
                 default:
                     if (!DefinesObject(record))
                     {
-                        throw new NrbfFormatException(start, $"a value record, found {Describe(record)}");
+                        ThrowUnexpected(start, "a value record", record);
                     }
 
                     var id = ReadObject(record, start, depth + 1);
@@ -351,6 +356,12 @@ internal ref struct NrbfDecoder
     private NrbfValue ReadPrimitive(NrbfPrimitiveType primitive)
     {
         var start = _reader.Position;
+        if (primitive == NrbfPrimitiveType.Int32)
+        {
+            // Nearly every raw value in a save file: enumeration values, sizes, counters.
+            return new NrbfValue(start, NrbfValueKind.Primitive, primitive, _reader.ReadInt32("an Int32"));
+        }
+
         long bits = primitive switch
         {
             NrbfPrimitiveType.Boolean => ReadBoolean(),
@@ -365,7 +376,7 @@ internal ref struct NrbfDecoder
             NrbfPrimitiveType.Single => (uint)_reader.ReadInt32("a Single"),
             NrbfPrimitiveType.Int64 or NrbfPrimitiveType.UInt64 or NrbfPrimitiveType.Double
                 or NrbfPrimitiveType.TimeSpan or NrbfPrimitiveType.DateTime => _reader.ReadInt64("a 64-bit value"),
-            _ => throw new NrbfFormatException(start, $"a primitive type, found {(byte)primitive}"),
+            _ => ThrowNotPrimitive(start, primitive),
         };
         return new NrbfValue(start, NrbfValueKind.Primitive, primitive, bits);
     }
@@ -406,28 +417,24 @@ internal ref struct NrbfDecoder
 
     private readonly int Reserve(int count)
     {
-        var values = _document.Values;
-        if (count > NrbfLimits.MaxValues - values.Count)
+        if (count > NrbfLimits.MaxValues - _document.Values.Count)
         {
-            throw _reader.Error($"at most {NrbfLimits.MaxValues} member and element slots in one stream");
+            throw _reader.Error(_tooManyValues);
         }
 
-        var first = values.Count;
-        CollectionsMarshal.SetCount(values, first + count);
-        CollectionsMarshal.AsSpan(values).Slice(first, count).Clear();
-        return first;
+        return _document.Values.Reserve(count);
     }
 
     private readonly void AddObject(NrbfObject entry)
     {
         if (_document.Objects.Count >= NrbfLimits.MaxObjects)
         {
-            throw new NrbfFormatException(entry.Offset, $"at most {NrbfLimits.MaxObjects} objects in one stream");
+            throw new NrbfFormatException(entry.Offset, _tooManyObjects);
         }
 
         if (!_document.ObjectIndexById.TryAdd(entry.Id, _document.Objects.Count))
         {
-            throw new NrbfFormatException(entry.Offset, $"an object id not used before, found {entry.Id} again");
+            ThrowIdUsedTwice(entry);
         }
 
         _document.Objects.Add(entry);
@@ -435,19 +442,35 @@ internal ref struct NrbfDecoder
 
     private readonly void CheckReferences()
     {
-        if (!_document.ObjectIndexById.ContainsKey(_document.RootId))
+        if (!_document.ObjectIndexById.TryGet(_document.RootId, out _))
         {
             throw new NrbfFormatException(1, $"a root object id that the stream defines, found {_document.RootId}");
         }
 
-        foreach (var value in _document.Values)
+        foreach (var value in _document.Values.AsSpan())
         {
-            if (value.Kind == NrbfValueKind.Reference && !_document.ObjectIndexById.ContainsKey((int)value.Bits))
+            if (value.Kind == NrbfValueKind.Reference && !_document.ObjectIndexById.TryGet((int)value.Bits, out _))
             {
                 throw new NrbfFormatException(value.Offset, $"a reference to an object the stream defines, found id {value.Bits}");
             }
         }
     }
+
+    [DoesNotReturn]
+    private static void ThrowUnexpected(int offset, string expected, NrbfRecordType found) =>
+        throw new NrbfFormatException(offset, $"{expected}, found {Describe(found)}");
+
+    [DoesNotReturn]
+    private static long ThrowNotPrimitive(int offset, NrbfPrimitiveType found) =>
+        throw new NrbfFormatException(offset, $"a primitive type, found {(byte)found}");
+
+    [DoesNotReturn]
+    private static int ThrowUnknownMetadata(int offset, int metadataId) =>
+        throw new NrbfFormatException(offset, $"a metadata id of a class defined earlier, found {metadataId}");
+
+    [DoesNotReturn]
+    private static void ThrowIdUsedTwice(NrbfObject entry) =>
+        throw new NrbfFormatException(entry.Offset, $"an object id not used before, found {entry.Id} again");
 
     private static bool DefinesObject(NrbfRecordType type) => type is NrbfRecordType.ClassWithId
         or NrbfRecordType.SystemClassWithMembers or NrbfRecordType.ClassWithMembers

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace UStorage.Nrbf;
 
 /// <summary>
@@ -12,15 +10,18 @@ internal sealed class NrbfDocument
     [ThreadStatic]
     private static NrbfDocument? _spare;
 
-    public List<NrbfObject> Objects { get; } = [];
+    public NrbfTable<NrbfObject> Objects { get; } = new();
 
-    public List<NrbfValue> Values { get; } = [];
+    public NrbfTable<NrbfValue> Values { get; } = new();
 
-    public List<NrbfClassLayout> Layouts { get; } = [];
+    public NrbfTable<NrbfClassLayout> Layouts { get; } = new();
 
-    public List<NrbfMemberLayout> Members { get; } = [];
+    public NrbfTable<NrbfMemberLayout> Members { get; } = new();
 
-    public Dictionary<int, int> ObjectIndexById { get; } = [];
+    public NrbfIdTable ObjectIndexById { get; } = new();
+
+    /// <summary>Per class layout, the expected name it last matched, so each layout is compared once.</summary>
+    public List<byte[]?> LayoutMatches { get; } = [];
 
     public HashSet<int> LibraryIds { get; } = [];
 
@@ -45,8 +46,6 @@ internal sealed class NrbfDocument
         _spare = document;
     }
 
-    public Span<NrbfValue> ValueSlots => CollectionsMarshal.AsSpan(Values);
-
     private void Clear()
     {
         Objects.Clear();
@@ -54,6 +53,7 @@ internal sealed class NrbfDocument
         Layouts.Clear();
         Members.Clear();
         ObjectIndexById.Clear();
+        LayoutMatches.Clear();
         LibraryIds.Clear();
         RootId = 0;
     }

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace UStorage.Nrbf;
@@ -22,17 +22,25 @@ internal readonly ref struct NrbfGraph
     public NrbfObject Root => _document.Objects[_document.ObjectIndexById[_document.RootId]];
 
     /// <summary>The class object a value refers to, which must be of the class named <paramref name="bareName"/>.</summary>
-    public NrbfObject Class(NrbfValue value, ReadOnlySpan<byte> bareName) =>
+    public NrbfObject Class(NrbfValue value, byte[] bareName) =>
         RequireClass(Resolve(value, bareName), bareName);
 
-    public NrbfObject RequireClass(NrbfObject candidate, ReadOnlySpan<byte> bareName)
+    public NrbfObject RequireClass(NrbfObject candidate, byte[] bareName)
     {
+        // A layout is shared by every object of its class, so its name is compared once.
+        var matches = _document.LayoutMatches;
+        if (candidate.Kind == NrbfObjectKind.Class && ReferenceEquals(matches[candidate.Layout], bareName))
+        {
+            return candidate;
+        }
+
         if (candidate.Kind != NrbfObjectKind.Class ||
             !TypeNameMatcher.Matches(_document.Layouts[candidate.Layout].Name.In(_data), bareName))
         {
-            throw new NrbfFormatException(candidate.Offset, $"an object of {Encoding.UTF8.GetString(bareName)}, found {Describe(candidate)}");
+            ThrowNotClass(candidate, bareName);
         }
 
+        matches[candidate.Layout] = bareName;
         return candidate;
     }
 
@@ -49,12 +57,12 @@ internal readonly ref struct NrbfGraph
         }
 
         length = array.Length;
-        return CollectionsMarshal.AsSpan(_document.Values).Slice(array.FirstValue, array.ValueCount);
+        return _document.Values.Slice(array.FirstValue, array.ValueCount);
     }
 
     public bool TryGetMember(NrbfObject instance, ReadOnlySpan<byte> name, out NrbfValue value)
     {
-        var layout = _document.Layouts[instance.Layout];
+        ref readonly var layout = ref _document.Layouts[instance.Layout];
         for (var i = 0; i < layout.MemberCount; i++)
         {
             if (_document.Members[layout.FirstMember + i].Name.In(_data).SequenceEqual(name))
@@ -88,7 +96,7 @@ internal readonly ref struct NrbfGraph
     {
         if (value.Kind != NrbfValueKind.Primitive || value.Primitive != type)
         {
-            throw new NrbfFormatException(value.Offset, $"{type} for {Encoding.UTF8.GetString(what)}, found {Describe(value)}");
+            ThrowNotPrimitive(value, type, what);
         }
 
         return value.Bits;
@@ -98,11 +106,24 @@ internal readonly ref struct NrbfGraph
     {
         if (value.Kind != NrbfValueKind.Reference)
         {
-            throw new NrbfFormatException(value.Offset, $"an object for {Encoding.UTF8.GetString(expected)}, found {Describe(value)}");
+            ThrowNotObject(value, expected);
         }
 
         return _document.Objects[_document.ObjectIndexById[(int)value.Bits]];
     }
+
+    // The throws live out of line so that the checks above stay small on the path every value takes.
+    [DoesNotReturn]
+    private static void ThrowNotPrimitive(NrbfValue value, NrbfPrimitiveType type, ReadOnlySpan<byte> what) =>
+        throw new NrbfFormatException(value.Offset, $"{type} for {Encoding.UTF8.GetString(what)}, found {Describe(value)}");
+
+    [DoesNotReturn]
+    private static void ThrowNotObject(NrbfValue value, ReadOnlySpan<byte> expected) =>
+        throw new NrbfFormatException(value.Offset, $"an object for {Encoding.UTF8.GetString(expected)}, found {Describe(value)}");
+
+    [DoesNotReturn]
+    private void ThrowNotClass(NrbfObject candidate, byte[] bareName) =>
+        throw new NrbfFormatException(candidate.Offset, $"an object of {Encoding.UTF8.GetString(bareName)}, found {Describe(candidate)}");
 
     private string Describe(NrbfObject instance) => instance.Kind switch
     {

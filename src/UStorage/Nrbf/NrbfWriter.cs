@@ -15,6 +15,8 @@ internal sealed class NrbfWriter
     private readonly Dictionary<string, int> _libraries = new(StringComparer.Ordinal);
     private readonly Dictionary<object, int> _layouts = [];
     private int _lastId;
+    private string? _lastLibraryName;
+    private int _lastLibraryId;
 
     public NrbfWriter(IBufferWriter<byte> output)
     {
@@ -36,16 +38,23 @@ internal sealed class NrbfWriter
     /// <summary>The id of the library named <paramref name="name"/>, writing its record on first use.</summary>
     public int Library(string name)
     {
-        if (_libraries.TryGetValue(name, out var id))
+        // Every element of an array asks for its library again; most ask with the same string.
+        if (ReferenceEquals(name, _lastLibraryName))
         {
-            return id;
+            return _lastLibraryId;
         }
 
-        id = NextId();
-        _libraries.Add(name, id);
-        WriteRecordType(NrbfRecordType.BinaryLibrary);
-        WriteInt32(id);
-        WriteString(name);
+        if (!_libraries.TryGetValue(name, out var id))
+        {
+            id = NextId();
+            _libraries.Add(name, id);
+            WriteRecordType(NrbfRecordType.BinaryLibrary);
+            WriteInt32(id);
+            WriteString(name);
+        }
+
+        _lastLibraryName = name;
+        _lastLibraryId = id;
         return id;
     }
 

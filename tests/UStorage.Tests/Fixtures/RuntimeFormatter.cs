@@ -17,6 +17,9 @@ internal static partial class RuntimeFormatter
 
     private const string OtherSystemLibrary = "System.Private.CoreLib, Version=10.0.0.0, Culture=neutral, PublicKeyToken=7cec85d7bea7798e";
 
+    // Hosts built from other project files (the benchmark runner's) lack the project's opt-in.
+    static RuntimeFormatter() => AppContext.SetSwitch("System.Runtime.Serialization.EnableUnsafeBinaryFormatterSerialization", isEnabled: true);
+
     /// <summary>The runtime writer's file of <paramref name="graph"/>, under other library names if <paramref name="otherLibraries"/>.</summary>
     public static byte[] Serialize(object graph, bool otherLibraries = false)
     {
