@@ -155,7 +155,10 @@ public static class BackgroundArt
         return y;
     }
 
-    /// <summary>A band of rolling hills with a lit rim, darkening with depth.</summary>
+    /// <summary>
+    /// A band of rolling hills: a lit rim, slopes that face the light a shade brighter near
+    /// the top, furrows of darker dither following the ridge, and darkening with depth.
+    /// </summary>
     private static void RollingLine(PixelCanvas canvas, float baseY, (int Cycles, float Amplitude, float Phase)[] waves, Ramp ramp, int top)
     {
         for (var x = 0; x < Width; x++)
@@ -165,8 +168,10 @@ public static class BackgroundArt
             for (var y = ridge; y < Height; y++)
             {
                 var depth = y - ridge;
-                var rim = depth < 3 ? (slope < 0 ? top + 1 : top) : top;
-                var fall = depth > 40 && Light.DitherOn((depth - 40) / 60f, x, y) ? 1 : 0;
+                var lit = slope < 0 && Light.DitherOn(Math.Clamp(-slope * 0.6f, 0f, 1f) * (1f - (depth / 30f)), x, y);
+                var rim = depth < 3 ? (slope < 0 ? top + 1 : top) : lit ? top + 1 : top;
+                var furrow = depth > 8 && depth % 14 == 0 && Light.DitherOn(0.5f, x, y);
+                var fall = (depth > 40 && Light.DitherOn((depth - 40) / 60f, x, y)) || furrow ? 1 : 0;
                 canvas[x, y] = ramp[rim - fall];
             }
         }
