@@ -2,7 +2,7 @@ using NVorbis;
 
 namespace Thornwick.Engine.Audio;
 
-/// <summary>Reads an Ogg Vorbis file's stream headers and length; decoding is the device backend's work.</summary>
+/// <summary>Reads an Ogg Vorbis file's stream headers and length; decoding for playback is the device backend's work.</summary>
 public static class OggReader
 {
     public static AudioClip ReadClip(string path)
@@ -11,6 +11,12 @@ public static class OggReader
         {
             using var reader = new VorbisReader(path);
             var seconds = reader.TotalTime.TotalSeconds;
+            if (seconds <= 0)
+            {
+                // A file cut off before its first audio page reads as empty; a clip of no length would never play.
+                throw new InvalidDataException("it holds no audio");
+            }
+
             return new AudioClip(Path.GetFileNameWithoutExtension(path), seconds, reader.SampleRate, reader.Channels, path);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or InvalidDataException or EndOfStreamException)

@@ -30,14 +30,27 @@ public sealed class AudioClipLoaderTests : IDisposable
         Assert.Equal(0.25, AudioClipLoader.Load(path).LengthSeconds, 6);
     }
 
-    [Fact]
-    public void An_ogg_clip_reports_its_decoded_length()
-    {
-        var clip = AudioClipLoader.Load(Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone.ogg"));
+    private static string ToneOgg => Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone.ogg");
 
-        Assert.Equal(1.5, clip.LengthSeconds, 3);
+    [Fact]
+    public void An_ogg_clip_reports_its_length_and_format()
+    {
+        var clip = AudioClipLoader.Load(ToneOgg);
+
+        Assert.Equal(10.0, clip.LengthSeconds, 3);
         Assert.Equal(22050, clip.SampleRate);
         Assert.Equal(1, clip.Channels);
+    }
+
+    [Fact]
+    public void An_ogg_with_no_audio_left_is_refused()
+    {
+        var path = Path.Combine(_folder, "headers.ogg");
+        File.WriteAllBytes(path, File.ReadAllBytes(ToneOgg)[..5000]);
+
+        var error = Assert.Throws<InvalidDataException>(() => AudioClipLoader.Load(path));
+
+        Assert.Contains("holds no audio", error.Message, StringComparison.Ordinal);
     }
 
     [Theory]
