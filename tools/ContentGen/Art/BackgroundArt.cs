@@ -16,8 +16,6 @@ public static class BackgroundArt
     private const int CloudWidth = 260;
     private const int CloudHeight = 130;
 
-    private static readonly Ramp _sky = new("#25408a", "#3a6ec4", "#6aa8ea", "#b6e0ff", "#f6dcc0");
-
     public static IReadOnlyList<Func<SpriteSheet>> Builders { get; } =
     [
         () => Sheet("sky", Sky()),
@@ -36,7 +34,7 @@ public static class BackgroundArt
         {
             for (var x = 0; x < Width; x++)
             {
-                canvas[x, y] = Light.Pick(_sky, 0.12f + (y / (float)Height * 0.95f), x, y, 1.2f);
+                canvas[x, y] = Light.Pick(Palette.Sky, 0.12f + (y / (float)Height * 0.95f), x, y, 1.2f);
             }
         }
 

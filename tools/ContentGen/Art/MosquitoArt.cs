@@ -88,11 +88,28 @@ public static class MosquitoArt
                 var py = cy - 2f + (MathF.Sin(a) * d);
                 for (var w = -half; w <= half; w += 0.5f)
                 {
-                    canvas.Blend((int)(px - (MathF.Sin(a) * w)), (int)(py + (MathF.Cos(a) * w)), color.WithAlpha((byte)(alpha / 3)));
+                    Glass(canvas, (int)(px - (MathF.Sin(a) * w)), (int)(py + (MathF.Cos(a) * w)), color.WithAlpha((byte)(alpha / 3)));
                 }
             }
 
-            canvas.Blend((int)wx, (int)wy, Palette.White.WithAlpha((byte)Math.Min(255, alpha + 60)));
+            Glass(canvas, (int)wx, (int)wy, Palette.White.WithAlpha((byte)Math.Min(255, alpha + 60)));
+        }
+    }
+
+    /// <summary>
+    /// See-through wing: over empty space a faint palette colour, over the body the body one
+    /// step lighter, so no colour outside the palette is mixed.
+    /// </summary>
+    private static void Glass(PixelCanvas canvas, int x, int y, Rgba tint)
+    {
+        var under = canvas[x, y];
+        if (under.IsClear || under.A < 255)
+        {
+            canvas.Blend(x, y, tint);
+        }
+        else if (under != Palette.Ink)
+        {
+            canvas[x, y] = Palette.Step(under, 1);
         }
     }
 }

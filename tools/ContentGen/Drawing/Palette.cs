@@ -28,7 +28,14 @@ public static class Palette
     public static readonly Ramp Meadow = new("#244a48", "#2f6a5a", "#3f8a66", "#5aa870", "#86c87a");
     public static readonly Ramp Dusk = new("#f6dcc0", "#f2c6a0", "#e8a890", "#c890a0");
 
-    private static readonly Ramp[] _ramps = [Stone, Grass, Dirt, Wood, Steel, Red, Gold, Blue, Purple, Skin, Poison, Glow, Haze, Meadow, Dusk];
+    // The sky's gradient reuses the blues and the palest dusk tone, top to horizon.
+    public static readonly Ramp Sky = new("#25408a", "#3a6ec4", "#6aa8ea", "#b6e0ff", "#f6dcc0");
+
+    private static readonly Ramp[] _ramps = [Stone, Grass, Dirt, Wood, Steel, Red, Gold, Blue, Purple, Skin, Poison, Glow, Haze, Meadow, Dusk, Sky];
+
+    /// <summary>Every colour of the palette.</summary>
+    public static IReadOnlySet<Rgba> Colors { get; } =
+        _ramps.SelectMany(r => Enumerable.Range(0, r.Count).Select(i => r[i])).Append(Ink).Append(White).ToHashSet();
 
     /// <summary>
     /// The colour some steps lighter (positive) or darker along the ramp the colour belongs to;

@@ -314,8 +314,6 @@ public sealed class PixelCanvas
         }
     }
 
-    public bool IsEmpty() => Array.TrueForAll(_pixels, p => p.IsClear);
-
     public byte[] ToBytes()
     {
         var bytes = new byte[_pixels.Length * 4];
@@ -329,10 +327,6 @@ public sealed class PixelCanvas
 
         return bytes;
     }
-
-    /// <summary>Visits the pixels inside an ellipse, for custom fills such as see-through wings.</summary>
-    public static void ForEachEllipsePixel(float cx, float cy, float rx, float ry, Action<int, int> visit) =>
-        ForEachInEllipse(cx, cy, rx, ry, (px, py, _, _) => visit(px, py));
 
     private static void ForEachInEllipse(float cx, float cy, float rx, float ry, Action<int, int, float, float> visit)
     {

@@ -16,11 +16,4 @@ public sealed class Ramp
     public int Count => _steps.Length;
 
     public Rgba this[int index] => _steps[Math.Clamp(index, 0, _steps.Length - 1)];
-
-    public Rgba Darkest => _steps[0];
-
-    public Rgba Lightest => _steps[^1];
-
-    /// <summary>The step for a brightness in 0..1, without dithering.</summary>
-    public Rgba At(float brightness) => this[(int)MathF.Floor(Math.Clamp(brightness, 0f, 0.999f) * _steps.Length)];
 }
