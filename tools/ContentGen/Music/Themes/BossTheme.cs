@@ -21,10 +21,11 @@ public static class BossTheme
         var style = new ThemeStyle
         {
             Key = "E minor",
-            Lead = new Instrument { Wave = Waveform.Saw, Shape = new(0.005f, 0.1f, 0.7f, 0.05f), Volume = 0.26f, Cutoff = 3200f, VibratoDepth = 0.006f, DetuneCents = 6f, Pan = 0.1f },
+            Lead = new Instrument { Wave = Waveform.Saw, Shape = new(0.005f, 0.1f, 0.7f, 0.05f), Volume = 0.32f, Cutoff = 3200f, VibratoDepth = 0.006f, DetuneCents = 6f, Pan = 0.1f },
             Bass = new Instrument { Wave = Waveform.Saw, Shape = new(0.003f, 0.08f, 0.6f, 0.03f), Volume = 0.4f, Cutoff = 600f },
             Arp = new Instrument { Wave = Waveform.Pulse, PulseWidth = 0.125f, Shape = Envelope.Pluck(0.08f), Volume = 0.1f, Cutoff = 3500f, Pan = -0.4f },
             Pad = new Instrument { Wave = Waveform.Saw, Shape = new(0.2f, 0.3f, 0.6f, 0.3f), Volume = 0.05f, Cutoff = 1000f, DetuneCents = 15f },
+            Drums = new Instrument { Volume = 0.75f },
             BassLine = "R R R R R R O R",
             ArpLine = "1 - 3 - 4 - 3 - 1 - 3 - 5 - 4 -",
             Kick = "x.x...x.x.x...x.",

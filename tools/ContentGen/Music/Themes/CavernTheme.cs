@@ -21,10 +21,11 @@ public static class CavernTheme
         var style = new ThemeStyle
         {
             Key = "A minor",
-            Lead = new Instrument { Wave = Waveform.Square, Shape = new(0.01f, 0.2f, 0.5f, 0.12f), Volume = 0.22f, Cutoff = 2800f, VibratoDepth = 0.007f, Pan = 0.2f },
+            Lead = new Instrument { Wave = Waveform.Square, Shape = new(0.01f, 0.2f, 0.5f, 0.12f), Volume = 0.32f, Cutoff = 2800f, VibratoDepth = 0.007f, Pan = 0.2f },
             Bass = new Instrument { Wave = Waveform.Pulse, PulseWidth = 0.4f, Shape = new(0.005f, 0.2f, 0.5f, 0.06f), Volume = 0.38f, Cutoff = 700f },
             Arp = new Instrument { Wave = Waveform.Triangle, Shape = Envelope.Pluck(0.18f), Volume = 0.16f, Pan = -0.3f },
             Pad = new Instrument { Wave = Waveform.Saw, Shape = new(0.8f, 0.5f, 0.7f, 0.8f), Volume = 0.06f, Cutoff = 700f, DetuneCents = 12f },
+            Drums = new Instrument { Volume = 0.8f },
             BassLine = "R . . R . . O .",
             ArpLine = "1 2 3 4 3 2 1 2 3 4 5 4 3 2 3 2",
             Kick = "x.....x...x.....",

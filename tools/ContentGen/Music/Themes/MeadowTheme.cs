@@ -21,8 +21,8 @@ public static class MeadowTheme
         var style = new ThemeStyle
         {
             Key = "C major",
-            Lead = new Instrument { Wave = Waveform.Pulse, PulseWidth = 0.25f, Shape = new(0.005f, 0.12f, 0.55f, 0.06f), Volume = 0.3f, Cutoff = 6000f, VibratoDepth = 0.004f, Pan = 0.1f },
-            Bass = new Instrument { Wave = Waveform.Triangle, Shape = new(0.004f, 0.1f, 0.7f, 0.04f), Volume = 0.6f },
+            Lead = new Instrument { Wave = Waveform.Pulse, PulseWidth = 0.25f, Shape = new(0.005f, 0.12f, 0.55f, 0.06f), Volume = 0.35f, Cutoff = 6000f, VibratoDepth = 0.004f, Pan = 0.1f },
+            Bass = new Instrument { Wave = Waveform.Triangle, Shape = new(0.004f, 0.1f, 0.7f, 0.04f), Volume = 0.48f },
             Arp = new Instrument { Wave = Waveform.Square, Shape = Envelope.Pluck(0.12f), Volume = 0.11f, Cutoff = 3000f, Pan = -0.4f },
             Pad = new Instrument { Wave = Waveform.Saw, Shape = new(0.3f, 0.4f, 0.6f, 0.4f), Volume = 0.04f, Cutoff = 1200f, DetuneCents = 7f },
             BassLine = "R O R O 5 O R O",
