@@ -6,22 +6,23 @@ using Thornwick.Engine.Entities;
 namespace Thornwick.Engine.Animation;
 
 /// <summary>
-/// Calls a named public method without parameters on every component of an entity that has one.
-/// The method of each component type is looked up once and kept as a compiled call.
+/// Calls a named public method without parameters on every enabled component of an entity that
+/// has one; a switched-off component does not act. The method of each component type is looked up
+/// once and kept as a compiled call.
 /// </summary>
 internal static class AnimationEventInvoker
 {
     private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Component>?> _calls = new();
 
-    /// <summary>Returns how many components answered; a component that throws is reported and the rest still run.</summary>
+    /// <summary>Returns how many components have the method, enabled or not; a component that throws is reported and the rest still run.</summary>
     public static int Invoke(Entity entity, string operation)
     {
-        var answered = 0;
+        var receivers = 0;
         var components = entity.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.Enabled || component.IsRemoved)
+            if (component.IsRemoved)
             {
                 continue;
             }
@@ -32,7 +33,12 @@ internal static class AnimationEventInvoker
                 continue;
             }
 
-            answered++;
+            receivers++;
+            if (!component.Enabled)
+            {
+                continue;
+            }
+
             try
             {
                 call(component);
@@ -43,7 +49,7 @@ internal static class AnimationEventInvoker
             }
         }
 
-        return answered;
+        return receivers;
     }
 
     private static Action<Component>? Compile(Type type, string name)

@@ -170,6 +170,19 @@ public sealed class AnimationControllerTests
     }
 
     [Fact]
+    public void A_switched_off_component_hears_no_events_yet_counts_as_their_receiver()
+    {
+        _rig.Calls.Enabled = false;
+        _rig.Step();
+        Controller.SetTrigger(_attack);
+
+        _rig.Step(6);
+
+        Assert.Empty(_rig.Calls.Entries);
+        Assert.DoesNotContain(_rig.Harness.LogLines.Lines, l => l.Message.Contains("no receiver", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_parameter_the_graph_lacks_is_reported_once_and_ignored()
     {
         var missing = AnimationRig.Id("Missing");
