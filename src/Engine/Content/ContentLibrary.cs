@@ -15,6 +15,7 @@ public sealed class ContentLibrary
         Templates = new TemplateLibrary(world, this);
         Animation.AnimationAssets.Register(this);
         Audio.AudioAssets.Register(this, world.Audio.Mixer);
+        AddTileGridConsumer(new Physics.TileShapeBuilder());
     }
 
     /// <summary>The content folder, once <see cref="UseFolder"/> has been called.</summary>

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Thornwick.Engine.Entities;
+using Thornwick.Engine.Headless;
+using Thornwick.Engine.Input;
+using Thornwick.Engine.Physics;
+using Thornwick.Engine.Tests.Input;
+using uCheckPoint;
+using uCollection;
+using uInputController;
+using uManager;
+using uManager.UTarget;
+
+namespace Thornwick.Game.Tests.Levels;
+
+/// <summary>
+/// One shipped level from the content folder with the player spawned at its start point and the
+/// keyboard connected, counting what the player reaches.
+/// </summary>
+internal sealed class LevelRun : IDisposable
+{
+    private readonly UPlayerController _players;
+
+    public LevelRun(int level)
+    {
+        var world = Harness.World;
+        world.Content.UseFolder(ContentFolder.Path);
+        PhysicsSettingsFile.Load(ContentFolder.File("physics.json"), world.Physics);
+        for (var layer = 0; layer < PhysicsLayers.Count; layer++)
+        {
+            if (world.Physics.Layers.NameOf(layer) is { } name)
+            {
+                world.Layers.Name(layer, name);
+            }
+        }
+
+        world.Input.Bindings = InputBindings.Load(ContentFolder.File("input.json"));
+
+        var manager = world.CreateEntity("Manager");
+        world.Scenes.KeepAcrossLoads(manager);
+        _players = manager.AddComponent<UPlayerController>();
+        _players.playerTemplate = world.Templates.Get("Player");
+        CheckPoints = manager.AddComponent<UCheckPointController>();
+        var keyboard = manager.AddComponent<KeyboardInputController>();
+
+        UCheckPointObject.ChangeCheckPoint += OnCheckPoint;
+        ULevelTarget.OnCompleteTarget += OnTarget;
+        UCollectionService.OnChangeCollection += OnCollection;
+
+        var load = Harness.Load(world.Scenes.SceneList[level]);
+        if (load.Error is not null)
+        {
+            throw new InvalidOperationException(load.Error);
+        }
+
+        var start = CheckPoints.FindStartPoint();
+        _players.InstantiatePlayer(new Vector2(start.X, start.Y));
+        _players.SetInput(keyboard);
+    }
+
+    public SceneHarness Harness { get; } = new();
+
+    public UCheckPointController CheckPoints { get; }
+
+    public Entity Player => _players.Player!;
+
+    public int Coins { get; private set; }
+
+    public int Targets { get; private set; }
+
+    public bool Finished { get; private set; }
+
+    public List<string> CheckPointsReached { get; } = [];
+
+    /// <summary>Drives the player along a route and returns the recording of the keys it pressed.</summary>
+    public string Record(RouteDriver route, int maxFrames)
+    {
+        var recorder = new InputRecorder(Harness.World, Harness.Devices);
+        Harness.World.Input.Backend = recorder;
+        recorder.Begin();
+        for (var frame = 0; frame < maxFrames && !Finished; frame++)
+        {
+            route.Drive(Harness.World, Harness.Devices);
+            Harness.Step();
+        }
+
+        return recorder.Script;
+    }
+
+    /// <summary>Plays a recording from the level's first frame until the finish is reached or the frames run out.</summary>
+    public void Replay(InputScript script, int maxFrames)
+    {
+        for (var frame = 1; frame <= maxFrames && !Finished; frame++)
+        {
+            script.ApplyDue(frame, Harness.Devices);
+            Harness.Step();
+        }
+    }
+
+    public void Dispose()
+    {
+        UCheckPointObject.ChangeCheckPoint -= OnCheckPoint;
+        ULevelTarget.OnCompleteTarget -= OnTarget;
+        UCollectionService.OnChangeCollection -= OnCollection;
+        CheckPoints.Entity.Destroy();
+        Harness.Step();
+    }
+
+    private void OnCheckPoint(UCheckPointEnum type, Vector2 pos)
+    {
+        CheckPointsReached.Add(FormattableString.Invariant($"{type} {pos}"));
+        Finished |= type == UCheckPointEnum.FinishPoint;
+    }
+
+    private void OnTarget(ULevelTarget target, TargetType type) => Targets++;
+
+    private void OnCollection(UCollectionEnum type, int count)
+    {
+        if (type == UCollectionEnum.Coin)
+        {
+            Coins = count;
+        }
+    }
+}
