@@ -64,12 +64,12 @@ public static class SpiderArt
             {
                 var phase = (cycle + (leg * 0.25f) + (side > 0 ? 0.5f : 0f)) * MathF.Tau;
                 var lift = MathF.Max(0f, MathF.Sin(phase)) * 2f;
-                var spread = 1f - (curl * 0.55f);
+                var spread = 1f - (curl * 0.3f);
                 var rootX = cx + 1f + (side * leg * 0.6f);
                 var kneeX = cx + 1f + (side * (4f + (leg * 2.2f)) * spread);
                 var kneeY = cy - 6f + (leg * 0.8f) + (curl * 5f);
                 var footX = cx + 1f + (side * (6f + (leg * 2.6f)) * spread) + (MathF.Cos(phase) * 1.2f);
-                var footY = 30f - lift - (curl * 7f);
+                var footY = 30f - lift - (curl * 4f);
                 var color = leg % 2 == 0 ? Palette.Ink : Palette.Stone[0];
                 canvas.Line((int)rootX, (int)cy, (int)kneeX, (int)kneeY, color);
                 canvas.Line((int)rootX, (int)cy + 1, (int)kneeX, (int)kneeY + 1, color);
