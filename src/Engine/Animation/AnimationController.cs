@@ -130,16 +130,16 @@ public sealed class AnimationController : Component
     private AnimationStateBehaviour[] CreateBehaviours(AnimationState state)
     {
         var made = new List<AnimationStateBehaviour>(state.Behaviours.Count);
-        foreach (var spec in state.Behaviours)
+        foreach (var definition in state.Behaviours)
         {
             try
             {
-                made.Add(spec.Create());
+                made.Add(definition.Create());
             }
             catch (Exception e)
             {
                 var where = Entity is null ? "a controller" : $"'{Entity.Path}'";
-                throw new InvalidOperationException($"State '{state.Name}' of graph '{_graph}' on {where}: behaviour {spec.Type.Name} could not be made: {e.Message}", e);
+                throw new InvalidOperationException($"State '{state.Name}' of graph '{_graph}' on {where}: behaviour {definition.Type.Name} could not be made: {e.Message}", e);
             }
         }
 

@@ -293,7 +293,7 @@ public static partial class AnimationGraphReader
             };
         }
 
-        private BehaviourSpec Behaviour(JsonElement behaviour, string where)
+        private BehaviourDefinition Behaviour(JsonElement behaviour, string where)
         {
             Expect(behaviour, JsonValueKind.Object, where);
             CheckKeys(behaviour, where, "type", "fields");
@@ -327,7 +327,7 @@ public static partial class AnimationGraphReader
                 }
             }
 
-            return new BehaviourSpec(type, [.. values]);
+            return new BehaviourDefinition(type, [.. values]);
         }
 
         /// <summary>Reads the list under <paramref name="key"/>, if there is one, each item knowing its place.</summary>

@@ -6,7 +6,7 @@ public sealed class AnimationState
     /// <summary>How long one "pass" of a state without a clip lasts, for its normalised time and exit times.</summary>
     public const double LengthWithoutClip = 1.0;
 
-    public AnimationState(string name, AnimationClip? clip, float speed, IReadOnlyList<BehaviourSpec> behaviours, IReadOnlyList<AnimationTransition> transitions)
+    public AnimationState(string name, AnimationClip? clip, float speed, IReadOnlyList<BehaviourDefinition> behaviours, IReadOnlyList<AnimationTransition> transitions)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (!float.IsFinite(speed) || speed < 0)
@@ -28,7 +28,7 @@ public sealed class AnimationState
     /// <summary>Multiplies the clip's rate: 2 plays it twice as fast.</summary>
     public float Speed { get; }
 
-    public IReadOnlyList<BehaviourSpec> Behaviours { get; }
+    public IReadOnlyList<BehaviourDefinition> Behaviours { get; }
 
     /// <summary>Tried in order after the graph's any-state transitions.</summary>
     public IReadOnlyList<AnimationTransition> Transitions { get; }

@@ -7,11 +7,11 @@ namespace Thornwick.Engine.Animation;
 /// A state behaviour as the graph file describes it: its type and the values of its public
 /// fields and properties. Values were checked against their members when the file was read.
 /// </summary>
-public sealed class BehaviourSpec
+public sealed class BehaviourDefinition
 {
     private readonly (MemberInfo Member, JsonElement Value)[] _values;
 
-    internal BehaviourSpec(Type type, (MemberInfo Member, JsonElement Value)[] values)
+    internal BehaviourDefinition(Type type, (MemberInfo Member, JsonElement Value)[] values)
     {
         Type = type;
         _values = values;
