@@ -38,6 +38,12 @@ public static class ObjectArt
             sheet.AddAnimation("sign_" + control, [MechanismArt.Sign(control)]);
         }
 
+        sheet.AddAnimation("grass_tuft", [DecorArt.GrassTuft()]);
+        sheet.AddAnimation("flowers", [DecorArt.Flowers()]);
+        sheet.AddAnimation("bush", [DecorArt.Bush()]);
+        sheet.AddAnimation("rock", [DecorArt.Rock()]);
+        sheet.AddAnimation("mushrooms", [DecorArt.Mushrooms()]);
+        sheet.AddAnimation("fence", [DecorArt.Fence()]);
         return sheet;
     }
 }

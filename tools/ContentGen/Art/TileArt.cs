@@ -172,11 +172,12 @@ public static class TileArt
             }
         }
 
-        for (var i = 0; i < 3; i++)
+        // Only a couple of small stones: anything bolder repeats as a visible grid across a wall of tiles.
+        for (var i = 0; i < 2; i++)
         {
             var x = random.Range(0f, Size);
             var y = random.Range(0f, Size);
-            var r = random.Range(1.6f, 2.6f);
+            var r = random.Range(1.3f, 2.1f);
             var ramp = random.Chance(0.5f) ? Palette.Stone : Palette.Dirt;
             Wrapped((dx, dy) =>
             {
