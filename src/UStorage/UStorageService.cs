@@ -1,5 +1,6 @@
 using System.Buffers;
 using UStorage.Files;
+using UStorage.Shapes;
 
 namespace UStorage;
 
@@ -26,6 +27,7 @@ public class UStorageService<T>
 #pragma warning restore CA1051
 
     /// <param name="fileName">The file's base name, without folder or extension.</param>
+    /// <exception cref="NotSupportedException"><typeparamref name="T"/> is not a list or dictionary of storable values.</exception>
     public UStorageService(string fileName)
         : this(fileName, SaveFileWriter.Default)
     {
@@ -39,6 +41,8 @@ public class UStorageService<T>
             throw new ArgumentException($"'{fileName}' is not a plain file name.", nameof(fileName));
         }
 
+        // A type no save file can hold fails here, when the service is made, not at the first read.
+        _ = StoredShape<T>.Instance;
         _fileName = fileName;
         _writer = writer;
     }
@@ -51,6 +55,7 @@ public class UStorageService<T>
     /// creates nothing on disk; so does a file that does not decode, once it is moved aside.
     /// </summary>
     /// <exception cref="IOException">The file exists but cannot be opened or read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public T Read()
     {
         _data = SaveFile.Load<T>(Storage) ?? new T();

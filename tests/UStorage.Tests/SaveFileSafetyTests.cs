@@ -38,6 +38,18 @@ public sealed partial class SaveFileSafetyTests : IDisposable
     }
 
     [Fact]
+    public void A_file_too_large_to_be_a_save_is_moved_aside_unread()
+    {
+        using (var huge = File.Create(_folder.File("progress_v.dat")))
+        {
+            huge.SetLength((16 << 20) + 1);
+        }
+
+        Assert.Empty(new UStorageServiceRows<UTargetsData>("progress_v").Read());
+        Assert.Matches(ProgressCorruptName(), Assert.Single(_folder.FileNames()));
+    }
+
+    [Fact]
     public void A_file_of_the_other_shape_is_moved_aside_too()
     {
         File.WriteAllBytes(_folder.File("progress_v.dat"), StorageFormat.Encode(new Dictionary<UCollectionEnum, int> { [UCollectionEnum.Coin] = 1 }));

@@ -104,4 +104,11 @@ public sealed class UStorageServiceTests : IDisposable
     {
         Assert.Throws<ArgumentException>(() => new UStorageServiceRows<UTargetsData>(fileName));
     }
+
+    [Fact]
+    public void A_type_no_save_file_can_hold_is_refused_when_the_service_is_made()
+    {
+        Assert.Throws<NotSupportedException>(() => new UStorageService<List<string>>("names"));
+        Assert.Throws<NotSupportedException>(() => new UStorageService<HashSet<int>>("set"));
+    }
 }

@@ -8,6 +8,10 @@ internal static class PrimitiveTypes
     /// <summary>The runtime records its own types as belonging to this library, for older readers.</summary>
     public const string SystemLibrary = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
 
+    /// <summary>Whether values of the type can be keys, values or rows: enumerations of integers and primitive numbers.</summary>
+    public static bool IsStorable(Type type) =>
+        type.IsEnum ? Of(Enum.GetUnderlyingType(type)) != NrbfPrimitiveType.None : Of(type) != NrbfPrimitiveType.None;
+
     public static NrbfPrimitiveType Of(Type type) => Type.GetTypeCode(type) switch
     {
         _ when type.IsEnum => NrbfPrimitiveType.None,

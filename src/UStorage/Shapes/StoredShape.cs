@@ -18,6 +18,12 @@ internal abstract class StoredShape<T>
     {
         var type = typeof(T);
         var definition = type.IsGenericType ? type.GetGenericTypeDefinition() : null;
+        var unstorable = type.IsGenericType ? Array.Find(type.GetGenericArguments(), argument => !PrimitiveTypes.IsStorable(argument)) : null;
+        if (unstorable is not null)
+        {
+            throw new NotSupportedException($"Save files hold enumerations and primitive numbers; {unstorable} in {type} is neither.");
+        }
+
         var shapeType = definition == typeof(List<>)
             ? typeof(ListShape<>).MakeGenericType(type.GetGenericArguments())
             : definition == typeof(Dictionary<,>)

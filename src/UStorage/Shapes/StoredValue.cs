@@ -35,12 +35,9 @@ internal abstract class StoredValue<T>
     private static StoredValue<T> Create()
     {
         var type = typeof(T);
-        var valueType = type.IsEnum
-            ? typeof(EnumValue<>).MakeGenericType(type)
-            : PrimitiveTypes.Of(type) != NrbfPrimitiveType.None
-                ? typeof(PrimitiveValue<>).MakeGenericType(type)
-                : throw new NotSupportedException(
-                    $"Save files hold enumerations and primitive numbers; {type} is neither.");
+        var valueType = !PrimitiveTypes.IsStorable(type)
+            ? throw new NotSupportedException($"Save files hold enumerations and primitive numbers; {type} is neither.")
+            : type.IsEnum ? typeof(EnumValue<>).MakeGenericType(type) : typeof(PrimitiveValue<>).MakeGenericType(type);
         return (StoredValue<T>)Activator.CreateInstance(valueType)!;
     }
 }
