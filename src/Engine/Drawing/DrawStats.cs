@@ -9,9 +9,10 @@ public readonly record struct DrawStats(int WorldQuads, int WorldBatches, int Ui
     {
         ArgumentNullException.ThrowIfNull(list);
         var texts = 0;
-        foreach (var item in list.Ui)
+        var items = list.Ui;
+        for (var i = 0; i < items.Count; i++)
         {
-            if (item.IsText)
+            if (items[i].IsText)
             {
                 texts++;
             }

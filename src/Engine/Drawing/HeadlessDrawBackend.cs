@@ -18,9 +18,10 @@ public sealed class HeadlessDrawBackend : IDrawBackend
         LastFrame = DrawStats.Of(list);
         FramesRendered++;
         _texts.Clear();
-        foreach (var item in list.Ui)
+        var items = list.Ui;
+        for (var i = 0; i < items.Count; i++)
         {
-            if (item.Text is { } text)
+            if (items[i].Text is { } text)
             {
                 _texts.Add(text.Text);
             }

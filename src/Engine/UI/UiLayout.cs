@@ -76,9 +76,10 @@ internal sealed class UiLayout
         }
 
         Elements.Add(new UiElement(canvas, entity, box, graphic, handlesPointers));
-        foreach (var child in entity.Children)
+        var children = entity.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Visit(canvas, child, box);
+            Visit(canvas, children[i], box);
         }
     }
 }
