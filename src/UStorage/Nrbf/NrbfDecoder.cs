@@ -6,9 +6,9 @@ namespace UStorage.Nrbf;
 /// Decodes one binary object stream into an <see cref="NrbfDocument"/>, from the header record to
 /// the end record; bytes after the end record are left alone. It creates no object of any type
 /// the stream names: classes become rows of names and values, and the caller decides what they
-/// mean. Every count is checked against the bytes left (or, for runs of nulls, against the slot
-/// budget) before anything is reserved, nesting is bounded, and every fault raises
-/// <see cref="NrbfFormatException"/>.
+/// mean. Every count is checked against the bytes left before anything is reserved (a run of
+/// nulls takes one slot, however many elements it stands for), the slots and objects of one
+/// stream and its nesting are bounded, and every fault raises <see cref="NrbfFormatException"/>.
 /// </summary>
 internal ref struct NrbfDecoder
 {
@@ -241,9 +241,9 @@ internal ref struct NrbfDecoder
         for (var i = 0; i < rank; i++)
         {
             count *= _reader.ReadCount("an array length");
-            if (count > NrbfLimits.MaxValues)
+            if (count > int.MaxValue)
             {
-                throw _reader.Error($"an array of at most {NrbfLimits.MaxValues} elements");
+                throw _reader.Error($"an array of at most {int.MaxValue} elements");
             }
         }
 
@@ -371,7 +371,6 @@ internal ref struct NrbfDecoder
             NrbfPrimitiveType.Decimal => ReadDecimal(),
             NrbfPrimitiveType.Int16 => _reader.ReadInt16("an Int16"),
             NrbfPrimitiveType.UInt16 => (ushort)_reader.ReadInt16("a UInt16"),
-            NrbfPrimitiveType.Int32 => _reader.ReadInt32("an Int32"),
             NrbfPrimitiveType.UInt32 => (uint)_reader.ReadInt32("a UInt32"),
             NrbfPrimitiveType.Single => (uint)_reader.ReadInt32("a Single"),
             NrbfPrimitiveType.Int64 or NrbfPrimitiveType.UInt64 or NrbfPrimitiveType.Double
