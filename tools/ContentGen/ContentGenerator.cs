@@ -12,12 +12,24 @@ public sealed class ContentGenerator(GeneratorOptions options, TextWriter log)
     public void Run()
     {
         var clock = Stopwatch.StartNew();
+        WriteSprites();
+        WriteSounds();
+        if (options.Music)
+        {
+            WriteMusic();
+        }
+
+        log.WriteLine($"done in {clock.Elapsed.TotalSeconds:F1} s");
+    }
+
+    private void WriteSprites()
+    {
         var sheets = SheetCatalog.BuildAll();
-        var spriteDirectory = Directory.CreateDirectory(Path.Combine(options.ContentDirectory, "sprites")).FullName;
+        var directory = Directory.CreateDirectory(Path.Combine(options.ContentDirectory, "sprites")).FullName;
         foreach (var files in sheets.AsParallel().AsOrdered().Select(SheetFiles.From))
         {
-            File.WriteAllBytes(Path.Combine(spriteDirectory, files.PngName), files.Png);
-            File.WriteAllBytes(Path.Combine(spriteDirectory, files.AtlasName), files.Atlas);
+            File.WriteAllBytes(Path.Combine(directory, files.PngName), files.Png);
+            File.WriteAllBytes(Path.Combine(directory, files.AtlasName), files.Atlas);
         }
 
         log.WriteLine($"sprites: {sheets.Count} sheets, {sheets.Sum(s => s.Frames.Count)} frames");
@@ -27,14 +39,6 @@ public sealed class ContentGenerator(GeneratorOptions options, TextWriter log)
             File.WriteAllBytes(Path.ChangeExtension(contactSheetPath, ".scene.png"), PngFile.Encode(ScenePreview.Compose(sheets)));
             log.WriteLine($"contact sheet: {contactSheetPath}");
         }
-
-        WriteSounds();
-        if (options.Music)
-        {
-            WriteMusic();
-        }
-
-        log.WriteLine($"done in {clock.Elapsed.TotalSeconds:F1} s");
     }
 
     private void WriteSounds()

@@ -17,7 +17,7 @@ try
     new ContentGenerator(options, Console.Out).Run();
     return 0;
 }
-catch (Exception error) when (error is IOException or InvalidOperationException or UnauthorizedAccessException)
+catch (Exception error) when (error is IOException or InvalidOperationException or UnauthorizedAccessException or FormatException)
 {
     Console.Error.WriteLine($"ContentGen: {error.Message}");
     return 1;
