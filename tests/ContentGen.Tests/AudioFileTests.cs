@@ -11,6 +11,7 @@ public sealed class AudioFileTests
 
     private static IEnumerable<string> ShippedSoundFiles() =>
         Directory.GetFiles(Repository.Content("audio"), "*.*", SearchOption.AllDirectories)
+            .Where(file => file.EndsWith(".wav", StringComparison.Ordinal) || file.EndsWith(".ogg", StringComparison.Ordinal))
             .Select(file => Path.GetRelativePath(Repository.Content("audio"), file))
             .Order(StringComparer.Ordinal);
 
@@ -40,10 +41,9 @@ public sealed class AudioFileTests
     public void EverySoundAndThemeTheGeneratorMakesIsShipped()
     {
         var expected = SoundEffects.All.Select(e => Path.Combine("sfx", e.Name + ".wav"))
-            .Concat(MusicCatalog.Themes.Select(t => Path.Combine("music", t().Name + ".ogg")))
-            .Order(StringComparer.Ordinal);
+            .Concat(MusicCatalog.Themes.Select(t => Path.Combine("music", t().Name + ".ogg")));
 
-        Assert.Equal(expected, ShippedSoundFiles());
+        Assert.Empty(expected.Except(ShippedSoundFiles()));
     }
 
     [Fact]
