@@ -43,7 +43,7 @@ public sealed class ContentLibrary
     /// Reads content from <paramref name="folder"/>: scene files become loadable by their path inside
     /// it, and the scene list (scenes.json) becomes the world's, when the folder has one.
     /// </summary>
-    /// <exception cref="ContentException">The scene list is faulty.</exception>
+    /// <exception cref="ContentException">The scene list or the physics settings are faulty.</exception>
     public void UseFolder(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
@@ -62,6 +62,12 @@ public sealed class ContentLibrary
         if (File.Exists(Path.Combine(Folder, SceneListFile.FileName)))
         {
             World.Scenes.SetSceneList(SceneListFile.Read(Folder));
+        }
+
+        var physics = Path.Combine(Folder, Physics.PhysicsSettingsFile.FileName);
+        if (File.Exists(physics))
+        {
+            Physics.PhysicsSettingsFile.Load(physics, World.Physics);
         }
     }
 

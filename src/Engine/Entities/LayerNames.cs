@@ -29,6 +29,13 @@ public sealed class LayerNames
         _names[layer] = name;
     }
 
+    /// <summary>Forgets every name but "Default", before settings name the layers afresh.</summary>
+    public void Clear()
+    {
+        Array.Clear(_names);
+        _names[0] = DefaultName;
+    }
+
     public string? NameOf(int layer) => (uint)layer < 32u ? _names[layer] : null;
 
     public bool TryGetNumber(string name, out int layer)

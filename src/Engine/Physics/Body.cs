@@ -17,6 +17,8 @@ public sealed class Body : Component
     private float _linearDamping;
     private Vector2 _velocity;
     private float _angularVelocity;
+    private bool _fullKinematicContacts;
+    private bool _continuousCollision;
 
     public BodyKind Kind
     {
@@ -28,6 +30,7 @@ public sealed class Body : Component
             {
                 native.BodyType = ToNative(value);
                 ApplyMass();
+                World.Physics.Resurvey(this);
             }
         }
     }
@@ -89,10 +92,36 @@ public sealed class Body : Component
     }
 
     /// <summary>
+    /// Dynamic bodies are swept against this body between steps, so a fast one cannot pass through
+    /// it (set it on thin walls). Off by default: the sweep costs time and allocates inside the
+    /// simulation whenever it runs, and the game's bodies cover less than a tile per step.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            _continuousCollision = value;
+            ApplyContinuousCollision();
+        }
+    }
+
+    /// <summary>
     /// Report contacts with static and kinematic bodies too. A kinematic body otherwise gets
     /// collision callbacks only against dynamic bodies (trigger callbacks come either way).
     /// </summary>
-    public bool FullKinematicContacts { get; set; }
+    public bool FullKinematicContacts
+    {
+        get => _fullKinematicContacts;
+        set
+        {
+            _fullKinematicContacts = value;
+            if (Native is not null)
+            {
+                World.Physics.Resurvey(this);
+            }
+        }
+    }
 
     /// <summary>World units per second.</summary>
     public Vector2 Velocity
@@ -153,6 +182,15 @@ public sealed class Body : Component
 
     internal nkast.Aether.Physics2D.Common.Vector2 VelocityBeforeMove { get; set; }
 
+    internal float AngularVelocityBeforeMove { get; set; }
+
+    /// <summary>Where a kinematic body stood before code moved it since the last step, so the step can sweep it there.</summary>
+    internal bool HasSweepStart { get; set; }
+
+    internal nkast.Aether.Physics2D.Common.Vector2 SweepStartPosition { get; set; }
+
+    internal float SweepStartAngle { get; set; }
+
     /// <summary>
     /// Moves the body to <paramref name="position"/> during the next physics step, sweeping through
     /// what lies between so contacts on the way are found and dynamic bodies are pushed aside.
@@ -197,9 +235,18 @@ public sealed class Body : Component
         native.IgnoreGravity = _gravityScale == 0;
         native.FixedRotation = _freezeRotation;
         native.LinearDamping = _linearDamping;
+        ApplyContinuousCollision();
         native.LinearVelocity = _velocity.ToAether();
         native.AngularVelocity = _angularVelocity * (MathF.PI / 180f);
         ApplyMass();
+    }
+
+    private void ApplyContinuousCollision()
+    {
+        if (Native is { } native)
+        {
+            native.IgnoreCCD = !_continuousCollision;
+        }
     }
 
     /// <summary>The simulation recomputes mass from the shapes' areas; this puts the set mass back.</summary>

@@ -25,17 +25,18 @@ internal sealed class ContactPair
     /// <summary>How many of the simulation's contacts between the two shapes are touching.</summary>
     public int NativeContacts { get; set; }
 
-    /// <summary>Found touching by the wrapper's own search for non-dynamic pairs.</summary>
-    public bool FoundTouching { get; set; }
-
-    public int SeenGeneration { get; set; } = -1;
+    /// <summary>How many touching pairs of parts the wrapper's own search for non-dynamic pairs found.</summary>
+    public int FoundContacts { get; set; }
 
     public long BeganStep { get; set; }
 
-    /// <summary>Where the pair sits in the list of active pairs, for removal without a search.</summary>
-    public int ActiveIndex { get; set; } = -1;
+    /// <summary>True from the pair's beginning to its end.</summary>
+    public bool IsActive { get; set; }
 
-    public bool IsTouching => NativeContacts > 0 || FoundTouching;
+    /// <summary>Where a trigger pair sits in the list of touching trigger pairs, for removal without a search.</summary>
+    public int TriggerIndex { get; set; } = -1;
+
+    public bool IsTouching => NativeContacts > 0 || FoundContacts > 0;
 
     public static long KeyOf(Shape a, Shape b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
@@ -47,9 +48,9 @@ internal sealed class ContactPair
         Key = KeyOf(a, b);
         IsTrigger = isTrigger;
         NativeContacts = 0;
-        FoundTouching = false;
-        SeenGeneration = -1;
-        ActiveIndex = -1;
+        FoundContacts = 0;
+        IsActive = true;
+        TriggerIndex = -1;
     }
 
     public Shape OtherThan(Shape shape) => ReferenceEquals(shape, A) ? B : A;

@@ -1,56 +1,53 @@
+using Thornwick.Engine.Entities;
+
 namespace Thornwick.Engine.Physics;
 
 /// <summary>
-/// The 32 physics layers: their names and which pairs of layers touch. A layer mask has bit L set
-/// for layer L. Every pair touches until the matrix says otherwise.
+/// Which pairs of the 32 layers touch, over the world's layer names (so content files, queries
+/// and the matrix agree on every name). A layer mask has bit L set for layer L. Every pair touches
+/// until the matrix says otherwise.
 /// </summary>
 public sealed class PhysicsLayers
 {
     public const int Count = 32;
 
-    public const string DefaultName = "Default";
+    public const string DefaultName = LayerNames.DefaultName;
 
     /// <summary>Shapes on this layer are left out of queries whose mask does not ask for them.</summary>
     public const string IgnoreRaycastName = "Ignore Raycast";
 
-    private readonly string?[] _names = new string?[Count];
+    private readonly LayerNames _names;
     private readonly int[] _collisionMasks = new int[Count];
 
-    public PhysicsLayers()
+    public PhysicsLayers(LayerNames names)
     {
+        _names = names;
         Array.Fill(_collisionMasks, -1);
-        _names[0] = DefaultName;
-        _names[2] = IgnoreRaycastName;
+        if (!names.TryGetNumber(IgnoreRaycastName, out _) && names.NameOf(2) is null)
+        {
+            names.Name(2, IgnoreRaycastName);
+        }
     }
 
     /// <summary>Raised after the names or the matrix change, so shapes can refilter.</summary>
     internal event Action? Changed;
 
-    /// <summary>Every named layer but "Ignore Raycast": what queries search when no mask is given.</summary>
-    public int DefaultQueryMask
-    {
-        get
-        {
-            var ignore = IndexOf(IgnoreRaycastName);
-            return ignore < 0 ? -1 : ~(1 << ignore);
-        }
-    }
+    /// <summary>Every layer but "Ignore Raycast": what queries search when no mask is given.</summary>
+    public int DefaultQueryMask => _names.TryGetNumber(IgnoreRaycastName, out var ignore) ? ~(1 << ignore) : -1;
 
     public string? NameOf(int layer)
     {
         CheckLayer(layer);
-        return _names[layer];
+        return _names.NameOf(layer);
     }
 
     /// <summary>The layer with this name, or -1.</summary>
-    public int IndexOf(string name) => Array.IndexOf(_names, name);
+    public int IndexOf(string name) => _names.TryGetNumber(name, out var layer) ? layer : -1;
 
     /// <summary>The layer with this name; an unknown name is an error that says which.</summary>
-    public int LayerOf(string name)
-    {
-        var layer = IndexOf(name);
-        return layer >= 0 ? layer : throw new ArgumentException($"There is no physics layer named \"{name}\".", nameof(name));
-    }
+    public int LayerOf(string name) => _names.TryGetNumber(name, out var layer)
+        ? layer
+        : throw new ArgumentException($"There is no physics layer named \"{name}\".", nameof(name));
 
     public int GetMask(params ReadOnlySpan<string> names)
     {
@@ -63,15 +60,10 @@ public sealed class PhysicsLayers
         return mask;
     }
 
-    public void SetName(int layer, string? name)
+    public void SetName(int layer, string name)
     {
         CheckLayer(layer);
-        if (name is not null && IndexOf(name) is var existing && existing >= 0 && existing != layer)
-        {
-            throw new ArgumentException($"The physics layer name \"{name}\" is already used by layer {existing}.", nameof(name));
-        }
-
-        _names[layer] = name;
+        _names.Name(layer, name);
         Changed?.Invoke();
     }
 
@@ -110,19 +102,23 @@ public sealed class PhysicsLayers
     /// <summary>Names every layer afresh and lets every pair touch again.</summary>
     public void Reset(IReadOnlyDictionary<string, int> names)
     {
-        Array.Clear(_names);
-        Array.Fill(_collisionMasks, -1);
+        var taken = new HashSet<int>();
         foreach (var (name, layer) in names)
         {
             CheckLayer(layer);
-            if (_names[layer] is { } taken)
+            if (!taken.Add(layer) || (name == DefaultName && layer != 0))
             {
-                throw new ArgumentException($"Layer {layer} is named both \"{taken}\" and \"{name}\".", nameof(names));
+                throw new ArgumentException($"Layer {layer} cannot be named \"{name}\": each layer has one name, and \"{DefaultName}\" is layer 0.", nameof(names));
             }
-
-            _names[layer] = name;
         }
 
+        _names.Clear();
+        foreach (var (name, layer) in names)
+        {
+            _names.Name(layer, name);
+        }
+
+        Array.Fill(_collisionMasks, -1);
         Changed?.Invoke();
     }
 

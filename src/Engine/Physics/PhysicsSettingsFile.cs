@@ -1,12 +1,13 @@
 using System.Numerics;
 using System.Text.Json;
+using Thornwick.Engine.Content;
 
 namespace Thornwick.Engine.Physics;
 
 /// <summary>
 /// Reads the physics settings file: gravity, the named layers and the pairs of layers that never
-/// touch. A bad file is rejected whole with a message naming the file and the field, and the
-/// physics keeps the settings it had.
+/// touch. A bad file is rejected whole with a content error naming the file and the field, and
+/// the physics keeps the settings it had.
 /// </summary>
 /// <example>
 /// <code>
@@ -17,6 +18,9 @@ namespace Thornwick.Engine.Physics;
 /// </example>
 public static class PhysicsSettingsFile
 {
+    /// <summary>The settings file's name in the content folder.</summary>
+    public const string FileName = "physics.json";
+
     public static void Load(string path, PhysicsWorld physics)
     {
         ArgumentNullException.ThrowIfNull(physics);
@@ -27,7 +31,7 @@ public static class PhysicsSettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new InvalidDataException($"{path}: cannot be read: {e.Message}", e);
+            throw new ContentException(new ContentLocation(path), $"cannot be read: {e.Message}", e);
         }
 
         Apply(json, path, physics);
@@ -44,7 +48,7 @@ public static class PhysicsSettingsFile
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"{source}: not valid JSON: {e.Message}", e);
+            throw new ContentException(new ContentLocation(source), $"not valid JSON: {e.Message}", e);
         }
 
         using (document)
@@ -109,6 +113,11 @@ public static class PhysicsSettingsFile
             names[property.Name] = layer;
         }
 
+        if (names.TryGetValue(PhysicsLayers.DefaultName, out var defaultLayer) && defaultLayer != 0)
+        {
+            throw Error(source, $"layers.{PhysicsLayers.DefaultName}", "must be layer 0");
+        }
+
         if (!names.ContainsKey(PhysicsLayers.IgnoreRaycastName))
         {
             throw Error(source, "layers", $"must name the layer \"{PhysicsLayers.IgnoreRaycastName}\"");
@@ -151,6 +160,6 @@ public static class PhysicsSettingsFile
         return layer;
     }
 
-    private static InvalidDataException Error(string source, string field, string problem) =>
-        new($"{source}: {field} {problem}.");
+    private static ContentException Error(string source, string field, string problem) =>
+        new(new ContentLocation(source, Field: field), $"{problem}.");
 }

@@ -1,4 +1,3 @@
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using Thornwick.Engine.Entities;
 using Vector2 = System.Numerics.Vector2;
@@ -6,23 +5,17 @@ using Vector2 = System.Numerics.Vector2;
 namespace Thornwick.Engine.Physics;
 
 /// <summary>
-/// Contact bookkeeping and callbacks. The simulation only makes contacts where a dynamic body
-/// takes part; the pairs it leaves out (kinematic and static bodies, body-less shapes) are searched
-/// here, but only around shapes that moved, since a pair of shapes that stood still cannot change.
+/// Contact bookkeeping and callbacks: one pair per two shapes in contact, whichever side found
+/// it, told to both sides when it begins and ends, and each step for triggers.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, ContactPair> _pairs = [];
-    private readonly List<ContactPair> _activePairs = [];
+    private readonly List<ContactPair> _triggerPairs = [];
     private readonly Stack<ContactPair> _pairPool = new();
     private readonly List<ContactPair> _retiredPairs = [];
     private readonly List<ContactEvent> _events = [];
-    private readonly QueryReportFixtureDelegate _detectCallback;
     private ContactPair[] _stayScratch = new ContactPair[64];
-    private int _generation;
-    private Shape? _detectShape;
-    private Fixture? _detectFixture;
-    private Transform _detectTransform;
 
     internal int GetContacts(Body body, ContactFilter filter, Shape[] results)
     {
@@ -59,8 +52,12 @@ public sealed partial class PhysicsWorld
         pair.Normal = ApproximateNormal(a, b, out var point);
         pair.Point = point;
         _pairs.Add(pair.Key, pair);
-        pair.ActiveIndex = _activePairs.Count;
-        _activePairs.Add(pair);
+        if (pair.IsTrigger)
+        {
+            pair.TriggerIndex = _triggerPairs.Count;
+            _triggerPairs.Add(pair);
+        }
+
         a.Pairs.Add(pair);
         b.Pairs.Add(pair);
         _events.Add(new ContactEvent(pair, ContactEventKind.Began));
@@ -69,17 +66,22 @@ public sealed partial class PhysicsWorld
 
     private void EndPair(ContactPair pair)
     {
-        if (pair.ActiveIndex < 0)
+        if (!pair.IsActive)
         {
             return;
         }
 
+        pair.IsActive = false;
         _pairs.Remove(pair.Key);
-        var last = _activePairs[^1];
-        _activePairs[pair.ActiveIndex] = last;
-        last.ActiveIndex = pair.ActiveIndex;
-        _activePairs.RemoveAt(_activePairs.Count - 1);
-        pair.ActiveIndex = -1;
+        if (pair.TriggerIndex >= 0)
+        {
+            var last = _triggerPairs[^1];
+            _triggerPairs[pair.TriggerIndex] = last;
+            last.TriggerIndex = pair.TriggerIndex;
+            _triggerPairs.RemoveAt(_triggerPairs.Count - 1);
+            pair.TriggerIndex = -1;
+        }
+
         pair.A.Pairs.Remove(pair);
         pair.B.Pairs.Remove(pair);
         _events.Add(new ContactEvent(pair, ContactEventKind.Ended));
@@ -94,106 +96,33 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Finds touching pairs without a dynamic body around every non-dynamic shape that moved.</summary>
-    private void DetectOwnContacts()
-    {
-        _generation++;
-        foreach (var shape in _shapes)
-        {
-            if (shape.AttachedBody?.Kind == BodyKind.Dynamic || shape.NativeBody is not { } native)
-            {
-                continue;
-            }
-
-            var position = native.Position;
-            var angle = native.Rotation;
-            if (!shape.NeedsDetection && SamePose(position, angle, shape.DetectedPosition, shape.DetectedAngle))
-            {
-                continue;
-            }
-
-            shape.NeedsDetection = false;
-            shape.DetectedPosition = position;
-            shape.DetectedAngle = angle;
-            shape.ActiveGeneration = _generation;
-            _detectShape = shape;
-            native.GetTransform(out _detectTransform);
-            foreach (var fixture in shape.Fixtures)
-            {
-                _detectFixture = fixture;
-                fixture.Shape.ComputeAABB(out var box, ref _detectTransform, 0);
-                _native.QueryAABB(_detectCallback, ref box);
-            }
-        }
-
-        _detectShape = null;
-        _detectFixture = null;
-
-        // A pair found earlier that neither side moved out of still stands; one whose mover no longer touches ends.
-        for (var i = _activePairs.Count - 1; i >= 0; i--)
-        {
-            if (i >= _activePairs.Count)
-            {
-                continue;
-            }
-
-            var pair = _activePairs[i];
-            if (pair.FoundTouching && pair.SeenGeneration != _generation
-                && (pair.A.ActiveGeneration == _generation || pair.B.ActiveGeneration == _generation))
-            {
-                pair.FoundTouching = false;
-                if (!pair.IsTouching)
-                {
-                    EndPair(pair);
-                }
-            }
-        }
-    }
-
-    private bool OnDetectCandidate(Fixture fixture)
-    {
-        var shape = _detectShape!;
-        if (fixture.Tag is not Shape other || ReferenceEquals(other, shape) || !ShouldSearch(shape, other))
-        {
-            return true;
-        }
-
-        var pair = FindPair(shape, other);
-        if (pair?.SeenGeneration == _generation)
-        {
-            return true;
-        }
-
-        other.NativeBody!.GetTransform(out var otherTransform);
-        if (!nkast.Aether.Physics2D.Collision.Collision.TestOverlap(_detectFixture!.Shape, 0, fixture.Shape, 0, ref _detectTransform, ref otherTransform))
-        {
-            return true;
-        }
-
-        pair ??= BeginPair(shape, other);
-        pair.FoundTouching = true;
-        pair.SeenGeneration = _generation;
-        return true;
-    }
-
-    /// <summary>Whether a pair is this wrapper's to find: no dynamic body, a body on at least one side, a callback to make.</summary>
+    /// <summary>
+    /// Whether a pair is this wrapper's to find: every pair with a trigger in it (the simulation's
+    /// own overlap test allocates on every call), and solid pairs without a dynamic body that a
+    /// callback is wanted for. At least one side must have a body.
+    /// </summary>
     private bool ShouldSearch(Shape shape, Shape other)
     {
         var body = shape.AttachedBody;
         var otherBody = other.AttachedBody;
-        if (otherBody?.Kind == BodyKind.Dynamic || ReferenceEquals(shape.NativeBody, other.NativeBody)
-            || (body is null && otherBody is null))
+        if (ReferenceEquals(shape.NativeBody, other.NativeBody) || (body is null && otherBody is null))
         {
             return false;
         }
 
-        if (!shape.IsTrigger && !other.IsTrigger && !WantsKinematicContacts(body) && !WantsKinematicContacts(otherBody))
+        if (!shape.IsTrigger && !other.IsTrigger
+            && (body?.Kind == BodyKind.Dynamic || otherBody?.Kind == BodyKind.Dynamic
+                || (!WantsKinematicContacts(body) && !WantsKinematicContacts(otherBody))))
         {
             return false;
         }
 
         return Layers.Collide(shape.Entity.Layer, other.Entity.Layer);
     }
+
+    /// <summary>Keeps triggers out of the simulation's contacts; their pairs are found and tested here.</summary>
+    private static bool IsSolidPair(Fixture a, Fixture b) =>
+        a.Tag is not Shape { IsTrigger: true } && b.Tag is not Shape { IsTrigger: true };
 
     private static bool WantsKinematicContacts(Body? body) => body is { Kind: BodyKind.Kinematic, FullKinematicContacts: true };
 
@@ -235,17 +164,17 @@ public sealed partial class PhysicsWorld
     private void DispatchContacts()
     {
         DispatchEvents();
-        var count = _activePairs.Count;
+        var count = _triggerPairs.Count;
         if (_stayScratch.Length < count)
         {
             _stayScratch = new ContactPair[Math.Max(count, _stayScratch.Length * 2)];
         }
 
-        _activePairs.CopyTo(_stayScratch);
+        _triggerPairs.CopyTo(_stayScratch);
         for (var i = 0; i < count; i++)
         {
             var pair = _stayScratch[i];
-            if (pair.IsTrigger && pair.ActiveIndex >= 0 && pair.BeganStep != StepCount)
+            if (pair.IsActive && pair.BeganStep != StepCount)
             {
                 NotifyBoth(pair, static (c, own, other, _) => c.RunTriggerStay(other));
             }

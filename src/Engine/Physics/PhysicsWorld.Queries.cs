@@ -151,7 +151,7 @@ public sealed partial class PhysicsWorld
         }
 
         fixture.Body.GetTransform(out var transform);
-        if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(_queryBox, 0, fixture.Shape, 0, ref _queryTransform, ref transform))
+        if (ConvexOverlap.Test(_queryBox, ref _queryTransform, fixture.Shape, ref transform, 0))
         {
             _overlapResults![_overlapCount++] = shape;
         }

@@ -142,6 +142,7 @@ public sealed partial class PhysicsWorld
         {
             native = _native.CreateBody(shape.Entity.Position2D.ToAether(), Radians(shape.Entity.Rotation), AetherBodyType.Static);
             native.Tag = shape;
+            native.IgnoreCCD = true;
             shape.AttachedBody = null;
             shape.OwnsNativeBody = true;
             shape.Placement = ShapePlacement.Identity(Scale2D(shape.Entity));
@@ -162,7 +163,6 @@ public sealed partial class PhysicsWorld
 
         ApplyFilter(shape);
         body?.ApplyMass();
-        shape.NeedsDetection = true;
     }
 
     private void Detach(Shape shape)
@@ -172,6 +172,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        DropNearbyOf(shape);
         if (shape.OwnsNativeBody)
         {
             _native.Remove(native);
@@ -194,7 +195,7 @@ public sealed partial class PhysicsWorld
         // The simulation has ended its own contacts of the removed fixtures; end the ones found here too.
         foreach (var pair in shape.Pairs.ToArray())
         {
-            pair.FoundTouching = false;
+            pair.FoundContacts = 0;
             if (!pair.IsTouching)
             {
                 EndPair(pair);
@@ -233,6 +234,8 @@ public sealed partial class PhysicsWorld
             fixture.CollisionCategories = category;
             fixture.CollidesWith = collidesWith;
         }
+
+        Resurvey(shape);
     }
 
     private void RefilterAll()
@@ -240,7 +243,6 @@ public sealed partial class PhysicsWorld
         foreach (var shape in _shapes)
         {
             ApplyFilter(shape);
-            shape.NeedsDetection = true;
         }
     }
 }

@@ -1,6 +1,5 @@
 using Thornwick.Engine.Entities;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
-using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Thornwick.Engine.Physics;
 
@@ -8,6 +7,9 @@ namespace Thornwick.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsAnchor> _movedAnchors = [];
+    /// <summary>Code moves of a kinematic body longer than this are teleports, not sweeps that shove what lies between.</summary>
+    private const float MaxSweep = 2f;
+
     private readonly List<Shape> _rebuildQueue = [];
     private AetherBody? _lastTeleported;
 
@@ -47,8 +49,15 @@ public sealed partial class PhysicsWorld
     {
         anchor.IsQueued = false;
         var entity = anchor.Entity;
-        if (anchor.Body?.Native is { } bodyNative)
+        if (anchor.Body is { Native: { } bodyNative } body)
         {
+            if (body.Kind == BodyKind.Kinematic && !body.HasSweepStart)
+            {
+                body.HasSweepStart = true;
+                body.SweepStartPosition = bodyNative.Position;
+                body.SweepStartAngle = bodyNative.Rotation;
+            }
+
             Teleport(bodyNative, entity);
         }
 
@@ -58,8 +67,8 @@ public sealed partial class PhysicsWorld
             {
                 Teleport(own, entity);
             }
-            else if (shape.AttachedBody is { } body && !ReferenceEquals(body.Entity, entity)
-                && !PlacementOnBody(shape, body).NearlyEquals(shape.Placement))
+            else if (shape.AttachedBody is { } carrier && !ReferenceEquals(carrier.Entity, entity)
+                && !PlacementOnBody(shape, carrier).NearlyEquals(shape.Placement))
             {
                 Detach(shape);
                 Attach(shape);
@@ -69,7 +78,6 @@ public sealed partial class PhysicsWorld
             if (anchor.LayerChanged)
             {
                 ApplyFilter(shape);
-                shape.NeedsDetection = true;
             }
         }
 
@@ -110,7 +118,13 @@ public sealed partial class PhysicsWorld
             if (body.HasPendingMove)
             {
                 body.HasPendingMove = false;
+                body.HasSweepStart = false;
                 MoveWithinStep(body, native, seconds);
+            }
+            else if (body.HasSweepStart)
+            {
+                body.HasSweepStart = false;
+                SweepFromStart(body, native, seconds);
             }
 
             if (body.Kind == BodyKind.Dynamic && body.GravityScale is not (1f or 0f) && native.Awake)
@@ -131,8 +145,32 @@ public sealed partial class PhysicsWorld
 
         body.IsMoving = true;
         body.VelocityBeforeMove = native.LinearVelocity;
+        body.AngularVelocityBeforeMove = native.AngularVelocity;
         native.LinearVelocity = (target - native.Position) * (1f / seconds);
         native.Awake = true;
+    }
+
+    /// <summary>
+    /// A kinematic body that code moved goes back to where it stood and travels to its new place
+    /// within the step, so dynamic bodies in the way are pushed smoothly rather than shoved by overlap.
+    /// </summary>
+    private static void SweepFromStart(Body body, AetherBody native, float seconds)
+    {
+        var target = native.Position;
+        var targetAngle = native.Rotation;
+        var start = body.SweepStartPosition;
+        var startAngle = body.SweepStartAngle;
+        if ((target - start).LengthSquared() > MaxSweep * MaxSweep || MathF.Abs(targetAngle - startAngle) > MathF.PI / 4)
+        {
+            return;
+        }
+
+        body.IsMoving = true;
+        body.VelocityBeforeMove = native.LinearVelocity;
+        body.AngularVelocityBeforeMove = native.AngularVelocity;
+        native.SetTransformIgnoreContacts(ref start, startAngle);
+        native.LinearVelocity = ((target - start) * (1f / seconds)) + body.VelocityBeforeMove;
+        native.AngularVelocity = ((targetAngle - startAngle) / seconds) + body.AngularVelocityBeforeMove;
     }
 
     /// <summary>Puts every moved entity where its body went, without taking that for a move by code.</summary>
@@ -140,14 +178,20 @@ public sealed partial class PhysicsWorld
     {
         foreach (var body in _bodies)
         {
+            if (body.Kind == BodyKind.Static)
+            {
+                continue;
+            }
+
             var native = body.Native!;
             if (body.IsMoving)
             {
                 body.IsMoving = false;
                 native.LinearVelocity = body.VelocityBeforeMove;
+                native.AngularVelocity = body.AngularVelocityBeforeMove;
             }
 
-            if (body.Kind != BodyKind.Static && native.Awake)
+            if (native.Awake)
             {
                 WriteBack(body, native);
             }
@@ -186,6 +230,4 @@ public sealed partial class PhysicsWorld
             anchor.IsWritingBack = false;
         }
     }
-
-    private static bool SamePose(AetherVector2 a, float angleA, AetherVector2 b, float angleB) => a == b && angleA == angleB;
 }

@@ -19,17 +19,19 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     public PhysicsWorld(World world)
     {
         _world = world;
+        Layers = new PhysicsLayers(world.Layers);
         _native = new AetherWorld(DefaultGravity.ToAether());
         _native.ContactManager.BeginContact = OnNativeContactBegan;
         _native.ContactManager.EndContact = OnNativeContactEnded;
+        _native.ContactManager.ContactFilter = IsSolidPair;
         Layers.Changed += RefilterAll;
-        _detectCallback = OnDetectCandidate;
+        ListenToBroadPhase();
         _rayCallback = OnRayCandidate;
         _overlapCallback = OnOverlapCandidate;
         _castCallback = OnCastCandidate;
     }
 
-    public PhysicsLayers Layers { get; } = new();
+    public PhysicsLayers Layers { get; }
 
     /// <summary>Acceleration of every dynamic body, in world units per second squared.</summary>
     public Vector2 Gravity
@@ -42,9 +44,9 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     public long StepCount { get; private set; }
 
     /// <summary>
-    /// One fixed step: code moves are handed to the simulation, contacts between non-dynamic
-    /// bodies are searched, the simulation steps, entities take their bodies' places, and the
-    /// contact callbacks run.
+    /// One fixed step: code moves are handed to the simulation, the simulation steps, entities take
+    /// their bodies' places, the pairs the simulation leaves out are tested, and the contact
+    /// callbacks run.
     /// </summary>
     public void Step(float seconds)
     {
@@ -52,9 +54,9 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         StepCount++;
         SyncPending();
         PrepareBodies(seconds);
-        DetectOwnContacts();
         _native.Step(seconds);
         FinishBodies();
+        TestNearbyPairs();
         DispatchContacts();
     }
 

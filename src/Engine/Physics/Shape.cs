@@ -65,15 +65,6 @@ public abstract class Shape : Component
 
     internal List<ContactPair> Pairs { get; } = [];
 
-    /// <summary>Set when the shape must look for contacts of its own at the next step whether it moved or not.</summary>
-    internal bool NeedsDetection { get; set; }
-
-    internal nkast.Aether.Physics2D.Common.Vector2 DetectedPosition { get; set; }
-
-    internal float DetectedAngle { get; set; }
-
-    internal int ActiveGeneration { get; set; } = -1;
-
     /// <summary>The shape's outline in world space, corner by corner, for code that bounds things by it.</summary>
     public abstract void GetWorldOutline(List<Vector2> points);
 

@@ -37,6 +37,37 @@ public sealed class BodyTests
         Assert.True(crate.Position.X > 1.9f, $"crate at {crate.Position.X}");
     }
 
+    [Fact]
+    public void A_kinematic_body_moved_by_code_sweeps_dynamic_bodies_aside_instead_of_overlapping_them()
+    {
+        var pusher = _fixture.Box("pusher", Vector2.Zero, BodyKind.Kinematic);
+        var crate = _fixture.Box("crate", new Vector2(1.2f, 0), BodyKind.Dynamic);
+
+        for (var i = 1; i <= 20; i++)
+        {
+            pusher.Position2D = new Vector2(i * 0.05f, 0);
+            _fixture.Step();
+        }
+
+        Assert.True(crate.Position.X - pusher.Position.X >= 0.98f, $"crate at {crate.Position.X}, pusher at {pusher.Position.X}");
+        Assert.True(crate.GetComponent<Body>()!.Velocity.X > 0);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void Continuous_collision_on_a_thin_wall_keeps_fast_bodies_from_passing_through(bool continuous, bool stopped)
+    {
+        var wall = _fixture.Box("wall", new Vector2(3, 0), BodyKind.Static, size: new Vector2(0.1f, 4));
+        wall.GetComponent<Body>()!.ContinuousCollision = continuous;
+        var bullet = _fixture.Box("bullet", Vector2.Zero, BodyKind.Dynamic, size: new Vector2(0.2f, 0.2f));
+        bullet.GetComponent<Body>()!.Velocity = new Vector2(100, 0);
+
+        _fixture.Step(5);
+
+        Assert.Equal(stopped, bullet.Position.X < 3);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(1f, -5f)]

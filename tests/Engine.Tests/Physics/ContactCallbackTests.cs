@@ -190,6 +190,21 @@ public sealed class ContactCallbackTests
         Assert.True(fixture.Harness.LogLines.Contains(Diagnostics.LogLevel.Error, "contact callback"));
     }
 
+    [Fact]
+    public void Switching_full_kinematic_contacts_on_while_already_touching_reports_the_contact()
+    {
+        var fixture = new PhysicsFixture();
+        var ground = fixture.Box("ground", Vector2.Zero, BodyKind.Static, size: new Vector2(10, 1));
+        var player = fixture.Box("player", new Vector2(0, 0.99f), BodyKind.Kinematic);
+        var recorder = ground.AddComponent<ContactRecorder>();
+        fixture.Step(2);
+
+        player.GetComponent<Body>()!.FullKinematicContacts = true;
+        fixture.Step();
+
+        Assert.Equal(["begin player"], recorder.Calls);
+    }
+
     private static BodyKind? KindOf(Side side) => side switch
     {
         Side.Dynamic => BodyKind.Dynamic,

@@ -10,7 +10,7 @@ public sealed class PhysicsSettingsFileTests
     [Fact]
     public void The_content_settings_load_and_keep_ignore_raycast_out_of_default_queries()
     {
-        PhysicsSettingsFile.Load(Path.Combine(ContentFolder(), "physics.json"), _physics);
+        PhysicsSettingsFile.Load(Path.Combine(ContentFolder(), PhysicsSettingsFile.FileName), _physics);
 
         var layers = _physics.Layers;
         Assert.Equal(0, layers.DefaultQueryMask & (1 << layers.LayerOf(PhysicsLayers.IgnoreRaycastName)));
@@ -39,11 +39,12 @@ public sealed class PhysicsSettingsFileTests
     [InlineData("""{ "layers": { "Default": 40, "Ignore Raycast": 2 } }""", "layers.Default")]
     [InlineData("""{ "layers": { "Default": 0, "Other": 0, "Ignore Raycast": 2 } }""", "layers.Other")]
     [InlineData("""{ "layers": { "Default": 0 } }""", "Ignore Raycast")]
+    [InlineData("""{ "layers": { "Default": 3, "Ignore Raycast": 2 } }""", "layers.Default")]
     [InlineData("""{ "layers": { "Default": 0, "Ignore Raycast": 2 }, "ignoredPairs": [["Default", "Nope"]] }""", "ignoredPairs[0]")]
     [InlineData("""{ "gravity": """, "not valid JSON")]
     public void A_bad_file_names_the_field_and_changes_nothing(string json, string field)
     {
-        var error = Assert.Throws<InvalidDataException>(() => PhysicsSettingsFile.Apply(json, "bad.json", _physics));
+        var error = Assert.Throws<Engine.Content.ContentException>(() => PhysicsSettingsFile.Apply(json, "bad.json", _physics));
 
         Assert.Contains("bad.json", error.Message, StringComparison.Ordinal);
         Assert.Contains(field, error.Message, StringComparison.Ordinal);

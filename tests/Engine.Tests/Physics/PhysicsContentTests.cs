@@ -1,0 +1,53 @@
+using System.Numerics;
+using Thornwick.Engine.Headless;
+using Thornwick.Engine.Physics;
+
+namespace Thornwick.Engine.Tests.Physics;
+
+public sealed class PhysicsContentTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("thornwick-physics-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_content_folder_names_the_layers_and_its_tile_grids_become_solid_ground()
+    {
+        Write("physics.json", """{ "gravity": [0, -30], "layers": { "Default": 0, "Ignore Raycast": 2, "Ground": 6 }, "ignoredPairs": [] }""");
+        Write("scenes/level.scene.json", """
+            { "entities": [ { "name": "Ground", "layer": "Ground",
+                "tiles": { "legend": { "#": { "name": "rock" }, "~": { "name": "water", "solid": false } }, "rows": ["#~~#", "####"] } } ] }
+            """);
+        var harness = new SceneHarness();
+        harness.World.Content.UseFolder(_folder);
+
+        var load = harness.Load("scenes/level.scene.json");
+
+        Assert.Null(load.Error);
+        var physics = harness.World.Physics;
+        Assert.Equal(new Vector2(0, -30), physics.Gravity);
+        Assert.True(physics.RayCast(new Vector2(0.5f, 5), -Vector2.UnitY, 10, physics.Layers.GetMask("Ground"), out var onRock));
+        Assert.Equal(2f, onRock.Point.Y, 3);
+        Assert.True(physics.RayCast(new Vector2(1.5f, 5), -Vector2.UnitY, 10, out var overWater));
+        Assert.Equal(1f, overWater.Point.Y, 3);
+        Assert.Equal(3, harness.World.Scenes.ActiveScene.Roots[0].GetComponent<TileShape>()!.Rectangles.Count);
+    }
+
+    [Fact]
+    public void A_bad_physics_file_stops_the_folder_with_a_content_error()
+    {
+        Write("physics.json", """{ "gravity": "down" }""");
+        var harness = new SceneHarness();
+
+        var error = Assert.Throws<Engine.Content.ContentException>(() => harness.World.Content.UseFolder(_folder));
+
+        Assert.Contains("gravity", error.Message, StringComparison.Ordinal);
+    }
+
+    private void Write(string relative, string text)
+    {
+        var path = Path.Combine(_folder, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+}
