@@ -229,17 +229,25 @@ public static class BackgroundArt
         }
     }
 
+    /// <summary>A tree: a tapering trunk with two boughs, and a crown of overlapping leaf masses.</summary>
     private static void Tree(PixelCanvas canvas, float x, float groundY, float height, float girth, ulong seed)
     {
         var random = new SeededRandom(seed);
-        var trunkTop = groundY - (height * 0.55f);
-        canvas.ShadeCapsule(x, groundY + 10, x + random.Range(-6f, 6f), trunkTop, 7f * girth, Palette.Meadow, -0.6f);
-        for (var i = 0; i < 6; i++)
+        var trunkTop = groundY - (height * 0.6f);
+        var lean = random.Range(-6f, 6f);
+        canvas.ShadeCapsule(x, groundY + 10, x + (lean * 0.5f), groundY - (height * 0.3f), 9f * girth, Palette.Meadow, -0.6f);
+        canvas.ShadeCapsule(x + (lean * 0.5f), groundY - (height * 0.3f), x + lean, trunkTop, 6f * girth, Palette.Meadow, -0.6f);
+        foreach (var side in new[] { -1f, 1f })
         {
-            var ox = random.Range(-38f, 38f) * girth;
-            var oy = random.Range(-0.45f, 0.05f) * height;
-            var r = random.Range(26f, 40f) * girth;
-            canvas.ShadeEllipse(x + ox, trunkTop + oy, r, r * 0.85f, Palette.Meadow, -0.3f);
+            canvas.ShadeCapsule(x + lean, trunkTop + 6f, x + lean + (side * 24f * girth), trunkTop - 14f, 3.5f * girth, Palette.Meadow, -0.6f);
+        }
+
+        for (var i = 0; i < 11; i++)
+        {
+            var ox = random.Range(-42f, 42f) * girth;
+            var oy = random.Range(-0.4f, 0.08f) * height * (1f - (MathF.Abs(ox) / 90f));
+            var r = random.Range(22f, 34f) * girth;
+            canvas.ShadeEllipse(x + lean + ox, trunkTop + oy, r, r * 0.8f, Palette.Meadow, -0.3f);
         }
     }
 
