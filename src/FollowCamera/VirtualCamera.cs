@@ -35,15 +35,11 @@ public sealed class VirtualCamera : Component
     /// <summary>The world camera driven; the scene's main camera when null.</summary>
     public WorldCamera? Output { get; set; }
 
-    /// <summary>The camera's position; setting it moves the view there at once.</summary>
+    /// <summary>The camera's position; the view follows after the frame's updates.</summary>
     public Vector3 Position
     {
         get => Entity.Position;
-        set
-        {
-            Entity.Position = value;
-            Drive(new Vector2(value.X, value.Y));
-        }
+        set => Entity.Position = value;
     }
 
     public CameraConfiner? Confiner => Entity.GetComponent<CameraConfiner>();

@@ -153,19 +153,11 @@ public sealed class Body : Component
         }
     }
 
-    /// <summary>The body's position in the world; setting it teleports the entity with it.</summary>
-    public Vector2 Position
-    {
-        get => IsCurrent && Native is { } native ? native.Position.ToNumerics() : Entity.Position2D;
-        set => Entity.Position2D = value;
-    }
+    /// <summary>The body's position in the world. Move the entity to teleport it, or use <see cref="MoveTo"/>.</summary>
+    public Vector2 Position => IsCurrent && Native is { } native ? native.Position.ToNumerics() : Entity.Position2D;
 
     /// <summary>The body's turn in degrees, counter-clockwise.</summary>
-    public float Rotation
-    {
-        get => IsCurrent && Native is { } native ? native.Rotation * (180f / MathF.PI) : Entity.Rotation;
-        set => Entity.Rotation = value;
-    }
+    public float Rotation => IsCurrent && Native is { } native ? native.Rotation * (180f / MathF.PI) : Entity.Rotation;
 
     internal AetherBody? Native { get; set; }
 

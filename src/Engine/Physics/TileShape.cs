@@ -23,17 +23,31 @@ public sealed class TileShape : Shape
         }
     }
 
-    public IReadOnlyList<TileRect> Rectangles => _rectangles;
-
-    /// <param name="solid">Solid cells by [column, row], row 0 at the bottom.</param>
-    public void SetCells(bool[,] solid)
+    /// <summary>The solid blocks in cells; usually made by <see cref="SetCells"/>, and what a copy of the shape carries.</summary>
+    public IReadOnlyList<TileRect> Rectangles
     {
-        _rectangles = TileRectMerger.Merge(solid);
-        if (IsRegistered)
+        get => _rectangles;
+        set
         {
-            World.Physics.QueueRebuild(this);
+            ArgumentNullException.ThrowIfNull(value);
+            foreach (var rect in value)
+            {
+                if (rect.Columns <= 0 || rect.Rows <= 0)
+                {
+                    throw new ArgumentException($"A tile rectangle needs a positive size; {rect} has none.", nameof(value));
+                }
+            }
+
+            _rectangles = [.. value];
+            if (IsRegistered)
+            {
+                World.Physics.QueueRebuild(this);
+            }
         }
     }
+
+    /// <param name="solid">Solid cells by [column, row], row 0 at the bottom.</param>
+    public void SetCells(bool[,] solid) => Rectangles = TileRectMerger.Merge(solid);
 
     /// <summary>The rectangle around every solid cell; a grid has no single outline.</summary>
     public override void GetWorldOutline(List<Vector2> points)

@@ -34,6 +34,31 @@ public sealed class PhysicsContentTests : IDisposable
     }
 
     [Fact]
+    public void A_template_copy_carries_its_body_settings_and_solid_tiles_and_stands_where_it_is_put()
+    {
+        var harness = new SceneHarness();
+        var template = harness.World.Templates.Define("Bridge", root =>
+        {
+            var body = root.AddComponent<Body>();
+            body.Kind = BodyKind.Kinematic;
+            body.FullKinematicContacts = true;
+            var cells = new bool[3, 1];
+            cells[0, 0] = cells[1, 0] = cells[2, 0] = true;
+            root.AddComponent<TileShape>().SetCells(cells);
+        });
+
+        var copy = harness.World.Templates.Instantiate(template, new Vector3(10, 0, 0));
+
+        var body = copy.GetComponent<Body>()!;
+        Assert.Equal(BodyKind.Kinematic, body.Kind);
+        Assert.True(body.FullKinematicContacts);
+        Assert.Equal([new TileRect(0, 0, 3, 1)], copy.GetComponent<TileShape>()!.Rectangles);
+        Assert.True(harness.World.Physics.RayCast(new Vector2(11.5f, 5), -Vector2.UnitY, 10, out var hit));
+        Assert.Same(copy, hit.Entity);
+        Assert.False(harness.World.Physics.RayCast(new Vector2(1.5f, 5), -Vector2.UnitY, 10, out _));
+    }
+
+    [Fact]
     public void A_bad_physics_file_stops_the_folder_with_a_content_error()
     {
         Write("physics.json", """{ "gravity": "down" }""");

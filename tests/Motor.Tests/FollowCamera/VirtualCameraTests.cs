@@ -44,7 +44,7 @@ public sealed class VirtualCameraTests
     }
 
     [Fact]
-    public void Without_damping_the_camera_stays_on_its_target_and_setting_its_position_moves_the_view()
+    public void Without_damping_the_camera_stays_on_its_target_and_a_set_position_reaches_the_view()
     {
         _camera.Damping = Vector2.Zero;
         _camera.Follow = _target;
@@ -57,7 +57,9 @@ public sealed class VirtualCameraTests
 
         _camera.Follow = null;
         _camera.Position = new Vector3(0, 0, 3);
+        _harness.Step();
         Assert.Equal(new Vector3(0, 0, -10), _view.Entity.Position);
+        Assert.Equal(3, _camera.Position.Z);
     }
 
     [Fact]
