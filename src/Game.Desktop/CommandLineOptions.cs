@@ -35,4 +35,16 @@ internal sealed class CommandLineOptions
 
     /// <summary>Open no audio device; sounds still keep their timing.</summary>
     public bool Mute { get; set; }
+
+    /// <summary>Save the run's input here at exit.</summary>
+    public string? RecordPath { get; set; }
+
+    /// <summary>Play this recording back instead of reading the devices.</summary>
+    public string? ReplayPath { get; set; }
+
+    /// <summary>Play the solution of the level that <see cref="Level"/> names.</summary>
+    public bool Bot { get; set; }
+
+    /// <summary>Drive the player along this route, for making solution replays with <see cref="RecordPath"/>.</summary>
+    public string? RoutePath { get; set; }
 }

@@ -1,6 +1,7 @@
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Platform;
+using Thornwick.Game.Desktop.Replays;
 
 namespace Thornwick.Game.Desktop;
 
@@ -33,6 +34,12 @@ internal sealed class HeadlessRun
             return 1;
         }
 
+        if (!ReplaySession.TryCreate(_options, contentFolder, _log, out var replays))
+        {
+            return 1;
+        }
+
+        replays?.Attach(world, harness.Devices);
         using var startup = GameStartup.TryStart(world, _options);
         if (startup is null)
         {
@@ -44,10 +51,13 @@ internal sealed class HeadlessRun
         var stats = new RunStatistics();
         while (world.Time.FrameCount < frames && !world.QuitRequested)
         {
+            replays?.BeforeFrame(world);
             stats.BeginFrame(world.Time.FrameCount + 1);
             harness.Step();
             stats.EndFrame();
         }
+
+        replays?.Finish(_log);
 
         stats.Report(_options, world.Time.FrameCount);
         if (load.Error is not null)

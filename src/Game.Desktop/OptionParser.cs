@@ -20,6 +20,10 @@ internal static class OptionParser
         OptionSpec.Number("--level", "N", "start in level N instead of on the home screen", 1, (o, n) => o.Level = n),
         OptionSpec.Flag("--stats", "print frames, simulation time and allocation per frame at exit", o => o.Stats = true),
         OptionSpec.Flag("--no-analytics", "record no analytics events", o => o.NoAnalytics = true),
+        OptionSpec.Text("--record", "FILE", "save the run's input in FILE at exit, to replay it later", (o, file) => o.RecordPath = file),
+        OptionSpec.Text("--replay", "FILE", "play a recording back instead of reading the keyboard, mouse and pads", (o, file) => o.ReplayPath = file),
+        OptionSpec.Flag("--bot", "play the solution of the level --level names", o => o.Bot = true),
+        OptionSpec.Text("--route", "FILE", "steer the player along a route of commands (with --record: make a solution replay)", (o, file) => o.RoutePath = file),
         OptionSpec.Flag("--help", "show this text", o => o.ShowHelp = true),
     ];
 
@@ -63,6 +67,8 @@ internal static class OptionParser
             throw new UsageException("--screenshot needs the window, so it cannot go with --headless.");
         }
 
+        CheckInputSources(options);
+
         return options;
     }
 
@@ -81,6 +87,20 @@ internal static class OptionParser
         }
 
         return text.ToString();
+    }
+
+    private static void CheckInputSources(CommandLineOptions options)
+    {
+        var sources = (options.ReplayPath is null ? 0 : 1) + (options.Bot ? 1 : 0) + (options.RoutePath is null ? 0 : 1);
+        if (sources > 1)
+        {
+            throw new UsageException("--replay, --bot and --route each steer the run; give only one of them.");
+        }
+
+        if (options.Bot && options.Level is null)
+        {
+            throw new UsageException("--bot plays a level's solution, so it needs --level N.");
+        }
     }
 
     private static string Signature(OptionSpec spec) => spec.ValueName is null ? spec.Name : $"{spec.Name} {spec.ValueName}";

@@ -3,6 +3,7 @@ using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Platform;
 using Thornwick.Engine.Raylib;
 using Thornwick.Engine.Timing;
+using Thornwick.Game.Desktop.Replays;
 
 namespace Thornwick.Game.Desktop;
 
@@ -16,7 +17,15 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
     /// <returns>The process exit code: 0, or 1 when the window, the content or the start scene fails.</returns>
     public int Run(string contentFolder)
     {
-        var world = new World(new SystemClock(), log) { Platform = platform };
+        if (!ReplaySession.TryCreate(options, contentFolder, log, out var replays))
+        {
+            return 1;
+        }
+
+        // Replayed and recorded runs step fixed frames, which the display's refresh paces, so a
+        // recording made here plays back frame for frame.
+        var fixedClock = replays is null ? null : new ManualClock();
+        var world = new World(fixedClock ?? (IClock)new SystemClock(), log) { Platform = platform };
         var start = RunSetup.Prepare(world, options, log, contentFolder);
         if (start is null)
         {
@@ -40,6 +49,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         {
             world.Drawing.Backend = drawing;
             world.Input.Backend = new RaylibInputBackend();
+            replays?.Attach(world, null);
             if (audio is not null)
             {
                 world.Audio.Backend = audio;
@@ -56,11 +66,15 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
             while (!window.CloseRequested && !world.QuitRequested && (options.Frames is not { } limit || world.Time.FrameCount < limit))
             {
                 window.HandleShortcuts();
+                replays?.BeforeFrame(world);
+                fixedClock?.Advance(Engine.Headless.SceneHarness.DefaultFrameSeconds);
                 stats.BeginFrame(world.Time.FrameCount + 1);
                 world.RunFrame();
                 stats.EndFrame();
                 audio?.Update();
             }
+
+            replays?.Finish(log);
 
             stats.Report(options, world.Time.FrameCount);
 

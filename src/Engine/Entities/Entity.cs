@@ -22,6 +22,7 @@ public sealed partial class Entity
     {
         World = world;
         Name = name;
+        Children = new ChildList(_children);
     }
 
     public World World { get; }
@@ -59,7 +60,7 @@ public sealed partial class Entity
 
     public Entity? Parent { get; private set; }
 
-    public IReadOnlyList<Entity> Children => _children;
+    public ChildList Children { get; }
 
     public IReadOnlyList<Component> Components => _components;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Input;
-using Thornwick.Engine.Physics;
 using Thornwick.Engine.Tests.Input;
 using uCheckPoint;
 using uCollection;
@@ -24,15 +23,6 @@ internal sealed class LevelRun : IDisposable
     {
         var world = Harness.World;
         world.Content.UseFolder(ContentFolder.Path);
-        PhysicsSettingsFile.Load(ContentFolder.File("physics.json"), world.Physics);
-        for (var layer = 0; layer < PhysicsLayers.Count; layer++)
-        {
-            if (world.Physics.Layers.NameOf(layer) is { } name)
-            {
-                world.Layers.Name(layer, name);
-            }
-        }
-
         world.Input.Bindings = InputBindings.Load(ContentFolder.File("input.json"));
 
         var manager = world.CreateEntity("Manager");

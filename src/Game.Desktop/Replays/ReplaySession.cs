@@ -1,0 +1,176 @@
+using Thornwick.Engine;
+using Thornwick.Engine.Diagnostics;
+using Thornwick.Engine.Headless;
+using Thornwick.Engine.Input;
+
+namespace Thornwick.Game.Desktop.Replays;
+
+/// <summary>
+/// The run's scripted input: a recording played back (--replay), a level's solution (--bot), a
+/// route (--route), and the recording of whatever drove the run (--record). Runs that use it step
+/// fixed frames, so the same input gives the same run. Recordings made while a level is driven,
+/// like the solutions, count their frames from the level's start rather than the run's.
+/// </summary>
+internal sealed class ReplaySession
+{
+    /// <summary>The first line of a recording whose frame 1 is the first frame of the level, not of the run.</summary>
+    public const string LevelStartMark = "# Frames count from the start of the level.";
+
+    private const string PlayerTag = "Player";
+
+    private readonly InputScript? _script;
+    private readonly RouteDriver? _route;
+    private readonly string? _recordPath;
+    private readonly bool _fromLevelStart;
+    private HeadlessInputBackend? _devices;
+    private InputRecorder? _recorder;
+    private long _firstFrame = -1;
+
+    private ReplaySession(InputScript? script, RouteDriver? route, string? recordPath, bool fromLevelStart)
+    {
+        _script = script;
+        _route = route;
+        _recordPath = recordPath;
+        _fromLevelStart = fromLevelStart;
+    }
+
+    /// <returns>The session the options ask for, or null when the run reads the devices unrecorded.</returns>
+    /// <exception cref="UsageException">A replay, solution or route cannot be read or is malformed.</exception>
+    public static ReplaySession? Create(CommandLineOptions options, string contentFolder)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Bot)
+        {
+            return Replay(Path.Combine(contentFolder, SolutionPath(options.Level ?? 1)), "--bot", options.RecordPath);
+        }
+
+        if (options.ReplayPath is { } replay)
+        {
+            return Replay(replay, "--replay", options.RecordPath);
+        }
+
+        if (options.RoutePath is { } routePath)
+        {
+            var route = Parse(routePath, "--route", Read(routePath, "--route"), RouteDriver.Parse);
+            return new ReplaySession(null, route, options.RecordPath, fromLevelStart: true);
+        }
+
+        return options.RecordPath is { } record ? new ReplaySession(null, null, record, fromLevelStart: false) : null;
+    }
+
+    /// <summary>The session the options ask for; false after logging why a replay or route cannot be used.</summary>
+    public static bool TryCreate(CommandLineOptions options, string contentFolder, Logger log, out ReplaySession? session)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        try
+        {
+            session = Create(options, contentFolder);
+            return true;
+        }
+        catch (UsageException e)
+        {
+            log.Error(e.Message);
+            session = null;
+            return false;
+        }
+    }
+
+    /// <summary>Where the solution of a level lies inside the content folder.</summary>
+    public static string SolutionPath(int level) => FormattableString.Invariant($"levels/level{level}.replay");
+
+    /// <summary>Takes over the world's input: scripted devices when something drives the run, and the recorder in front.</summary>
+    /// <param name="world">The world whose input backend is replaced.</param>
+    /// <param name="devices">The headless devices already plugged in, if the run has them.</param>
+    public void Attach(World world, HeadlessInputBackend? devices)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (_script is not null || _route is not null)
+        {
+            _devices = devices ?? new HeadlessInputBackend();
+            world.Input.Backend = _devices;
+        }
+
+        if (_recordPath is not null)
+        {
+            _recorder = new InputRecorder(world, world.Input.Backend);
+            world.Input.Backend = _recorder;
+        }
+    }
+
+    /// <summary>Sets the devices for the frame about to run; call it before each frame.</summary>
+    public void BeforeFrame(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (_firstFrame < 0)
+        {
+            if (_fromLevelStart && world.FindByTag(PlayerTag) is null)
+            {
+                return;
+            }
+
+            _firstFrame = world.Time.FrameCount + 1;
+            _recorder?.Begin();
+        }
+
+        if (_devices is null)
+        {
+            return;
+        }
+
+        var frame = (int)(world.Time.FrameCount + 2 - _firstFrame);
+        _script?.ApplyDue(frame, _devices);
+        _route?.Drive(world, _devices);
+    }
+
+    /// <summary>Saves the recording, if one was asked for; a file that cannot be written is logged.</summary>
+    public void Finish(Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (_recorder is null || _recordPath is null)
+        {
+            return;
+        }
+
+        try
+        {
+            var mark = _fromLevelStart ? LevelStartMark + Environment.NewLine : string.Empty;
+            File.WriteAllText(_recordPath, mark + _recorder.Script);
+            log.Info($"Saved the input of the run in '{_recordPath}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The recording '{_recordPath}' cannot be written: {e.Message}");
+        }
+    }
+
+    private static ReplaySession Replay(string path, string option, string? recordPath)
+    {
+        var text = Read(path, option);
+        var script = Parse(path, option, text, InputScript.Parse);
+        return new ReplaySession(script, null, recordPath, text.StartsWith(LevelStartMark, StringComparison.Ordinal));
+    }
+
+    private static string Read(string path, string option)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"{option}: '{path}' cannot be read: {e.Message}");
+        }
+    }
+
+    private static T Parse<T>(string path, string option, string text, Func<string, T> parse)
+    {
+        try
+        {
+            return parse(text);
+        }
+        catch (FormatException e)
+        {
+            throw new UsageException($"{option}: '{path}': {e.Message}");
+        }
+    }
+}
