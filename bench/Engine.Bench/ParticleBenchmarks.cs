@@ -17,7 +17,7 @@ public class ParticleBenchmarks
     public void SetUp()
     {
         _harness = new SceneHarness();
-        _harness.World.CreateEntity("camera").AddComponent<Drawing.WorldCamera>();
+        _harness.World.CreateEntity("camera").AddComponent<Engine.Drawing.WorldCamera>();
         for (var i = 0; i < 20; i++)
         {
             var effect = _harness.World.CreateEntity($"fx{i}").AddComponent<ParticleEffect>();

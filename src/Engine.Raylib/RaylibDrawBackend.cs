@@ -101,7 +101,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private void DrawUi(DrawList list)
     {
         var batch = new TextureRun(-1, default);
-        foreach (var item in list.Ui)
+        foreach (ref readonly var item in list.Ui)
         {
             if (item.Text is { } text)
             {

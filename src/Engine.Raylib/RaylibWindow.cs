@@ -15,11 +15,12 @@ public sealed class RaylibWindow : IDisposable
 
     /// <param name="width">Initial width in pixels.</param>
     /// <param name="height">Initial height in pixels.</param>
+    /// <param name="vsync">Wait for the display's refresh; benchmarks turn it off to see a frame's own cost.</param>
     /// <param name="frameRateCap">Frames per second at most when vsync is not there (as under a virtual display); 0 for none.</param>
-    public RaylibWindow(int width = VirtualScreen.Width, int height = VirtualScreen.Height, int frameRateCap = 60)
+    public RaylibWindow(int width = VirtualScreen.Width, int height = VirtualScreen.Height, bool vsync = true, int frameRateCap = 60)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         Raylib_cs.Raylib.InitWindow(width, height, Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {

@@ -19,7 +19,8 @@ public sealed class DrawList
     /// <summary>The world quads; in sorting order once the frame's world has been drawn.</summary>
     public ReadOnlySpan<ScreenQuad> World => _world.AsSpan(0, _worldCount);
 
-    public IReadOnlyList<UiDrawItem> Ui => _ui;
+    /// <summary>The UI in drawing order, later items on top.</summary>
+    public ReadOnlySpan<UiDrawItem> Ui => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_ui);
 
     public void Clear()
     {
@@ -55,7 +56,7 @@ public sealed class DrawList
     {
         var batches = 0;
         var lastTexture = -1;
-        foreach (var item in _ui)
+        foreach (ref readonly var item in Ui)
         {
             if (item.IsText)
             {

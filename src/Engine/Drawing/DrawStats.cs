@@ -9,15 +9,14 @@ public readonly record struct DrawStats(int WorldQuads, int WorldBatches, int Ui
     {
         ArgumentNullException.ThrowIfNull(list);
         var texts = 0;
-        var items = list.Ui;
-        for (var i = 0; i < items.Count; i++)
+        foreach (ref readonly var item in list.Ui)
         {
-            if (items[i].IsText)
+            if (item.IsText)
             {
                 texts++;
             }
         }
 
-        return new DrawStats(list.WorldCount, list.CountWorldBatches(), list.Ui.Count - texts, texts, list.CountUiBatches());
+        return new DrawStats(list.WorldCount, list.CountWorldBatches(), list.Ui.Length - texts, texts, list.CountUiBatches());
     }
 }

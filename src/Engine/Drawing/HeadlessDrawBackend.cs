@@ -18,10 +18,9 @@ public sealed class HeadlessDrawBackend : IDrawBackend
         LastFrame = DrawStats.Of(list);
         FramesRendered++;
         _texts.Clear();
-        var items = list.Ui;
-        for (var i = 0; i < items.Count; i++)
+        foreach (ref readonly var item in list.Ui)
         {
-            if (items[i].Text is { } text)
+            if (item.Text is { } text)
             {
                 _texts.Add(text.Text);
             }

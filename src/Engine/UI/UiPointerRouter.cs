@@ -22,8 +22,9 @@ internal sealed class UiPointerRouter
             _gone.Add(id);
         }
 
-        foreach (var pointer in pointers)
+        for (var i = 0; i < pointers.Count; i++)
         {
+            var pointer = pointers[i];
             _gone.Remove(pointer.Id);
             if (!_tracks.TryGetValue(pointer.Id, out var track))
             {

@@ -63,8 +63,8 @@ public sealed class UiLayoutTests
 
         _ui.Step();
 
-        var items = _ui.World.Drawing.List.Ui;
-        Assert.Equal(2, items.Count);
+        var items = _ui.World.Drawing.List.Ui.ToArray();
+        Assert.Equal(2, items.Length);
         Assert.False(items[0].IsText);
         Assert.True(items[1].IsText);
         Assert.Equal(new DrawStats(0, 0, 1, 1, 2), _ui.Harness.Drawn.LastFrame);
