@@ -9,7 +9,6 @@ namespace Thornwick.Game.Desktop;
 internal static class RunSetup
 {
     public const string InputBindingsFile = "input.json";
-    public const string PhysicsSettingsFile = "physics.json";
 
     /// <summary>Points the world at the content folder and picks the scene to start in.</summary>
     /// <returns>The start scene's path, or null after logging why the run cannot start.</returns>
@@ -19,9 +18,8 @@ internal static class RunSetup
         {
             world.Content.UseFolder(contentFolder);
             world.Input.Bindings = InputBindings.Load(Path.Combine(contentFolder, InputBindingsFile));
-            LoadPhysicsSettings(world, Path.Combine(contentFolder, PhysicsSettingsFile));
         }
-        catch (Exception e) when (e is Engine.Content.ContentException or AssetException or InvalidDataException)
+        catch (Exception e) when (e is Engine.Content.ContentException or AssetException)
         {
             log.Error(e.Message);
             return null;
@@ -47,23 +45,5 @@ internal static class RunSetup
         }
 
         return start;
-    }
-
-    // Levels name their layers ("Player", "Ground"), so the names must be known before any scene is read.
-    private static void LoadPhysicsSettings(World world, string path)
-    {
-        if (!File.Exists(path))
-        {
-            return;
-        }
-
-        Engine.Physics.PhysicsSettingsFile.Load(path, world.Physics);
-        for (var layer = 0; layer < Engine.Physics.PhysicsLayers.Count; layer++)
-        {
-            if (world.Physics.Layers.NameOf(layer) is { } name)
-            {
-                world.Layers.Name(layer, name);
-            }
-        }
     }
 }

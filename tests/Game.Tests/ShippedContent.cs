@@ -1,6 +1,5 @@
 using Thornwick.Engine;
 using Thornwick.Engine.Input;
-using Thornwick.Engine.Physics;
 using Thornwick.Engine.Tests.Input;
 
 namespace Thornwick.Game.Tests;
@@ -14,15 +13,6 @@ internal static class ShippedContent
         world.Content.Types.AddAssembly(typeof(uManager.InitialService).Assembly);
         world.Content.Types.AddAssembly(typeof(FollowCamera.VirtualCamera).Assembly);
         world.Content.Types.AddAssembly(typeof(Motor.CharacterMotor).Assembly);
-        PhysicsSettingsFile.Load(ContentFolder.File("physics.json"), world.Physics);
-        for (var layer = 0; layer < PhysicsLayers.Count; layer++)
-        {
-            if (world.Physics.Layers.NameOf(layer) is { } name)
-            {
-                world.Layers.Name(layer, name);
-            }
-        }
-
         world.Input.Bindings = InputBindings.Load(ContentFolder.File("input.json"));
     }
 }
