@@ -35,6 +35,7 @@ public sealed partial class CharacterMotor
         var mask = Mask;
         var wasGrounded = IsGrounded;
         HitCeiling = false;
+        PushOutOfSolids(ref centre, size, mask);
 
         if (delta.X != 0 && Sweep(ref centre, size, new Vector2(MathF.Sign(delta.X), 0), MathF.Abs(delta.X), mask, out var wall))
         {
@@ -81,6 +82,30 @@ public sealed partial class CharacterMotor
         if (IsGrounded && !wasGrounded)
         {
             World.Raise(Landed, nameof(Landed));
+        }
+    }
+
+    /// <summary>
+    /// Something moved into the box since the last step (a platform from the side, a closing door):
+    /// step out of it, and stop moving into it, rather than pass through.
+    /// </summary>
+    private void PushOutOfSolids(ref Vector2 centre, Vector2 size, int mask)
+    {
+        var push = World.Physics.PushOut(centre, size, mask, _body);
+        if (push == Vector2.Zero)
+        {
+            return;
+        }
+
+        centre += push;
+        if (push.X * _velocity.X < 0)
+        {
+            _velocity.X = 0;
+        }
+
+        if (push.Y * _velocity.Y < 0)
+        {
+            _velocity.Y = 0;
         }
     }
 

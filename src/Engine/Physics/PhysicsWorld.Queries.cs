@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly QueryReportFixtureDelegate _overlapCallback;
     private readonly QueryReportFixtureDelegate _castCallback;
+    private readonly QueryReportFixtureDelegate _pushCallback;
     private readonly AetherPolygon _queryBox = new(new Vertices([new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)]), 1f);
     private int _queryMask;
     private bool _queryTriggers;
@@ -29,6 +30,7 @@ public sealed partial class PhysicsWorld
     private SweptBox _castBox;
     private float _castFraction;
     private ShapeCastHit? _castHit;
+    private Vector2 _deepestPush;
 
     /// <summary>The first shape on a ray, leaving out "Ignore Raycast"; shapes containing the origin are not hit.</summary>
     public bool RayCast(Vector2 origin, Vector2 direction, float distance, out RayHit hit) =>
@@ -128,6 +130,35 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// How far an upright box must move to stand clear of the solid shapes on
+    /// <paramref name="layerMask"/> it overlaps (those of <paramref name="ignore"/> aside): the
+    /// deepest overlap is undone first, a few times over, for a box squeezed between several.
+    /// </summary>
+    public Vector2 PushOut(Vector2 center, Vector2 size, int layerMask, Body? ignore)
+    {
+        SyncPending();
+        var total = Vector2.Zero;
+        _castIgnore = ignore;
+        _queryMask = layerMask;
+        for (var round = 0; round < 4; round++)
+        {
+            _castBox = new SweptBox(center + total, size / 2, Vector2.Zero);
+            _deepestPush = Vector2.Zero;
+            var bounds = _castBox.Bounds;
+            _native.QueryAABB(_pushCallback, ref bounds);
+            if (_deepestPush.LengthSquared() < 1e-8f)
+            {
+                break;
+            }
+
+            total += _deepestPush;
+        }
+
+        _castIgnore = null;
+        return total;
+    }
+
     private bool Passes(Shape shape, bool includeTriggers) =>
         (includeTriggers || !shape.IsTrigger) && (_queryMask & shape.Entity.LayerBit) != 0;
 
@@ -157,6 +188,18 @@ public sealed partial class PhysicsWorld
         }
 
         return _overlapCount < _overlapResults!.Length;
+    }
+
+    private bool OnPushCandidate(Fixture fixture)
+    {
+        if (fixture.Tag is Shape shape && Passes(shape, includeTriggers: false)
+            && (_castIgnore is null || !ReferenceEquals(shape.AttachedBody, _castIgnore))
+            && _castBox.Penetration(fixture, out var push) && push.LengthSquared() > _deepestPush.LengthSquared())
+        {
+            _deepestPush = push;
+        }
+
+        return true;
     }
 
     private bool OnCastCandidate(Fixture fixture)

@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         _rayCallback = OnRayCandidate;
         _overlapCallback = OnOverlapCandidate;
         _castCallback = OnCastCandidate;
+        _pushCallback = OnPushCandidate;
     }
 
     public PhysicsLayers Layers { get; }

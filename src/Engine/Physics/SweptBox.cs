@@ -87,6 +87,66 @@ internal readonly struct SweptBox
         return true;
     }
 
+    /// <summary>For a box overlapping the fixture: the shortest move that separates them.</summary>
+    public bool Penetration(Fixture fixture, out Vector2 push)
+    {
+        fixture.Body.GetTransform(out var transform);
+        Span<Vector2> corners = stackalloc Vector2[Settings.MaxPolygonVertices];
+        var count = WorldCorners(fixture, ref transform, corners);
+        return Penetration(corners[..count], out push);
+    }
+
+    public bool Penetration(ReadOnlySpan<Vector2> polygon, out Vector2 push)
+    {
+        push = default;
+        var depth = float.MaxValue;
+        if (!Deepen(Vector2.UnitX, polygon, ref depth, ref push) || !Deepen(Vector2.UnitY, polygon, ref depth, ref push))
+        {
+            return false;
+        }
+
+        for (var i = 0; i < polygon.Length; i++)
+        {
+            var edge = polygon[(i + 1) % polygon.Length] - polygon[i];
+            if (!Deepen(Vector2.Normalize(new Vector2(edge.Y, -edge.X)), polygon, ref depth, ref push))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Keeps the axis of least overlap; false when the axis separates the two.</summary>
+    private bool Deepen(Vector2 axis, ReadOnlySpan<Vector2> polygon, ref float depth, ref Vector2 push)
+    {
+        var centre = Vector2.Dot(_center, axis);
+        var reach = (_half.X * MathF.Abs(axis.X)) + (_half.Y * MathF.Abs(axis.Y));
+        var shapeMin = float.MaxValue;
+        var shapeMax = float.MinValue;
+        foreach (var corner in polygon)
+        {
+            var p = Vector2.Dot(corner, axis);
+            shapeMin = MathF.Min(shapeMin, p);
+            shapeMax = MathF.Max(shapeMax, p);
+        }
+
+        var outUp = shapeMax - (centre - reach);
+        var outDown = (centre + reach) - shapeMin;
+        if (outUp <= 0 || outDown <= 0)
+        {
+            return false;
+        }
+
+        if (MathF.Min(outUp, outDown) < depth)
+        {
+            depth = MathF.Min(outUp, outDown);
+            push = outUp < outDown ? axis * outUp : -axis * outDown;
+        }
+
+        return true;
+    }
+
     private static int WorldCorners(Fixture fixture, ref Transform transform, Span<Vector2> corners)
     {
         if (fixture.Shape is AetherPolygon polygon)

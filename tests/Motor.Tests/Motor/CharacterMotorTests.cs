@@ -120,6 +120,35 @@ public sealed class CharacterMotorTests
     }
 
     [Fact]
+    public void A_block_moving_into_the_character_from_the_side_pushes_it_along()
+    {
+        var fixture = new MotorFixture(start: new System.Numerics.Vector3(0, 0.01f, 0));
+        var block = fixture.Solid("block", new Vector2(-3, 1), new Vector2(2, 2), null);
+        fixture.Step(2);
+
+        for (var i = 0; i < 60; i++)
+        {
+            block.Position2D = new Vector2(-3 + (i * 0.1f), 1);
+            fixture.Step();
+        }
+
+        var blockRight = block.Position.X + 1;
+        Assert.InRange(fixture.X - 0.4f - blockRight, -0.001f, 0.05f);
+        Assert.True(fixture.Motor.IsGrounded);
+    }
+
+    [Fact]
+    public void A_character_placed_inside_a_wall_steps_out_of_it()
+    {
+        var fixture = new MotorFixture(start: new System.Numerics.Vector3(1.7f, 0.01f, 0));
+        fixture.Solid("wall", new Vector2(3, 2), new Vector2(2, 4));
+
+        fixture.Step(2);
+
+        Assert.InRange(fixture.X, 1.5f, 1.61f);
+    }
+
+    [Fact]
     public void Teleport_puts_the_character_upright_at_rest_and_off_the_ground()
     {
         var fixture = new MotorFixture();
