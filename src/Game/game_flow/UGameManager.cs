@@ -2,6 +2,7 @@ using System.Numerics;
 using Thornwick.Engine;
 using Thornwick.Engine.Scenes;
 using uCheckPoint;
+using uManager.UStates;
 using uManager.UTarget;
 
 namespace uManager;
@@ -22,6 +23,7 @@ public class UGameManager : Component
         _sceneController = Entity.GetComponent<USceneController>()
             ?? throw new InvalidOperationException($"'{Entity.Path}' carries a UGameManager but no USceneController.");
         World.Scenes.Loaded += OnSceneLoaded;
+        World.Scenes.LoadFailed += OnSceneLoadFailed;
         UCheckPointObject.ChangeCheckPoint += OnChangeCheckPoint;
         UStateChangeButton.OnChangeStateEvent += UStateChangeButtonOnOnChangeStateEvent;
         ULevelChangeButton.OnChangeLevelEvent += ULevelChangeButtonOnOnChangeLevelEvent;
@@ -30,6 +32,7 @@ public class UGameManager : Component
     protected override void OnDestroyed()
     {
         World.Scenes.Loaded -= OnSceneLoaded;
+        World.Scenes.LoadFailed -= OnSceneLoadFailed;
         UCheckPointObject.ChangeCheckPoint -= OnChangeCheckPoint;
         UStateChangeButton.OnChangeStateEvent -= UStateChangeButtonOnOnChangeStateEvent;
         ULevelChangeButton.OnChangeLevelEvent -= ULevelChangeButtonOnOnChangeLevelEvent;
@@ -38,6 +41,23 @@ public class UGameManager : Component
     // A scene is a level exactly when it holds a level-target controller.
     private void OnSceneLoaded(Scene scene) =>
         _stateManager.ChangeState(World.FindFirst<ULevelTargetController>() is null ? UGameState.Home : UGameState.Play);
+
+    // A level that cannot be read would leave the player on the loading screen for good; the home
+    // screen is the one place every way through the game can go on from.
+    private void OnSceneLoadFailed(SceneLoad load)
+    {
+        var list = _sceneController.sceneList;
+        if (list.Length == 0 || load.Path == list[0].ScenePath)
+        {
+            World.Log.Error($"The home scene '{load.Path}' cannot be loaded: {load.Error}");
+            return;
+        }
+
+        World.Log.Warning($"'{load.Path}' cannot be loaded ({load.Error}); going back to the home screen.");
+        World.Time.Scale = 1;
+        _sceneController.LoadHomeScene();
+        _stateManager.SetState(new ULoadHomeState());
+    }
 
     private void OnChangeCheckPoint(UCheckPointEnum checkPoint, Vector2 pos)
     {

@@ -32,6 +32,7 @@ internal sealed class FlowWorld : IDisposable
     public static readonly Vector2[] Targets = [new(40, 3), new(50, 3), new(60, 3)];
     public static readonly Vector2 FirstCoin = new(70, 3);
     public const int Coins = 10;
+    public const string BrokenLevel = "level4";
 
     private Template _effect = null!;
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "thornwick-flow-" + Guid.NewGuid().ToString("N"));
@@ -49,7 +50,8 @@ internal sealed class FlowWorld : IDisposable
             Harness.CodeScenes.Add(level, (world, scene) => BuildLevel(world, scene, withConfiner, _effect));
         }
 
-        World.Scenes.SetSceneList(scenes);
+        Harness.CodeScenes.Add(BrokenLevel, (_, _) => throw new InvalidDataException("the level file is damaged"));
+        World.Scenes.SetSceneList([.. scenes, BrokenLevel]);
     }
 
     public SceneHarness Harness { get; } = new();
@@ -184,7 +186,7 @@ internal sealed class FlowWorld : IDisposable
             screens.deadScreen = Screen("DeadScreen");
             screens.pauseScreen = Screen("PauseScreen");
             screens.winScreen = Screen("FinishScreen");
-            m.AddComponent<USceneController>().sceneList = [new("home"), new("level1"), new("level2"), new("level3")];
+            m.AddComponent<USceneController>();
             m.AddComponent<UPlayerController>().playerTemplate = player;
             m.AddComponent<UCheckPointController>();
             m.AddComponent<AnalyticsPlayer>();

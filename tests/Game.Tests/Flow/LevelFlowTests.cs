@@ -32,6 +32,19 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal("PlayScreen", _flow.ScreenName);
     }
 
+    [Fact]
+    public void A_level_that_cannot_be_loaded_leads_back_to_the_home_screen()
+    {
+        _flow.Request(UGameState.SelectLevel);
+        _flow.Scenes.sceneForNextLoad = 4;
+        _flow.Request(UGameState.Play);
+
+        _flow.StepUntil(UGameState.Home);
+
+        Assert.Equal("HomeScreen", _flow.ScreenName);
+        Assert.True(_flow.Harness.LogLines.Contains(Engine.Diagnostics.LogLevel.Warning, "going back to the home screen"));
+    }
+
     [Theory]
     [InlineData(false, typeof(KeyboardInputController))]
     [InlineData(true, typeof(TouchInputController))]
