@@ -33,6 +33,12 @@ internal sealed class ContactPair
     /// <summary>True from the pair's beginning to its end.</summary>
     public bool IsActive { get; set; }
 
+    /// <summary>
+    /// Set while one of the shapes is rebuilt: the old parts' contacts go and the new parts' come,
+    /// and the pair only ends if the new parts do not touch by the end of the next step.
+    /// </summary>
+    public bool IsSuspended { get; set; }
+
     /// <summary>Where a trigger pair sits in the list of touching trigger pairs, for removal without a search.</summary>
     public int TriggerIndex { get; set; } = -1;
 
@@ -50,6 +56,7 @@ internal sealed class ContactPair
         NativeContacts = 0;
         FoundContacts = 0;
         IsActive = true;
+        IsSuspended = false;
         TriggerIndex = -1;
     }
 

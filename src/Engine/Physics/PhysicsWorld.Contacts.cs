@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPair> _triggerPairs = [];
     private readonly Stack<ContactPair> _pairPool = new();
     private readonly List<ContactPair> _retiredPairs = [];
+    private readonly List<ContactPair> _suspendedPairs = [];
     private readonly List<ContactEvent> _events = [];
     private ContactPair[] _stayScratch = new ContactPair[64];
 
@@ -66,7 +67,7 @@ public sealed partial class PhysicsWorld
 
     private void EndPair(ContactPair pair)
     {
-        if (!pair.IsActive)
+        if (!pair.IsActive || pair.IsSuspended)
         {
             return;
         }
@@ -92,8 +93,41 @@ public sealed partial class PhysicsWorld
     {
         for (var i = shape.Pairs.Count - 1; i >= 0; i--)
         {
-            EndPair(shape.Pairs[i]);
+            var pair = shape.Pairs[i];
+            pair.IsSuspended = false;
+            EndPair(pair);
         }
+    }
+
+    /// <summary>Rebuilds a shape's parts without telling anyone its contacts ended and began again.</summary>
+    private void Rebuild(Shape shape)
+    {
+        foreach (var pair in shape.Pairs)
+        {
+            if (!pair.IsSuspended)
+            {
+                pair.IsSuspended = true;
+                _suspendedPairs.Add(pair);
+            }
+        }
+
+        Detach(shape);
+        Attach(shape);
+    }
+
+    /// <summary>After a step, a rebuilt shape's pairs that its new parts no longer touch end.</summary>
+    private void ResolveSuspendedPairs()
+    {
+        foreach (var pair in _suspendedPairs)
+        {
+            pair.IsSuspended = false;
+            if (!pair.IsTouching)
+            {
+                EndPair(pair);
+            }
+        }
+
+        _suspendedPairs.Clear();
     }
 
     /// <summary>

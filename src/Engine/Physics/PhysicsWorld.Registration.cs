@@ -30,8 +30,7 @@ public sealed partial class PhysicsWorld
         {
             if (shape.IsRegistered && !ReferenceEquals(shape.AttachedBody, body) && ReferenceEquals(FindBody(shape.Entity), body))
             {
-                Detach(shape);
-                Attach(shape);
+                Rebuild(shape);
             }
         }
     }
@@ -51,8 +50,7 @@ public sealed partial class PhysicsWorld
 
         foreach (var shape in body.Shapes.ToArray())
         {
-            Detach(shape);
-            Attach(shape);
+            Rebuild(shape);
         }
 
         _bodies.Remove(body);

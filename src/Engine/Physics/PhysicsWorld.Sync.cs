@@ -29,8 +29,7 @@ public sealed partial class PhysicsWorld
         {
             foreach (var shape in _rebuildQueue.ToArray())
             {
-                Detach(shape);
-                Attach(shape);
+                Rebuild(shape);
             }
 
             _rebuildQueue.Clear();
@@ -70,8 +69,7 @@ public sealed partial class PhysicsWorld
             else if (shape.AttachedBody is { } carrier && !ReferenceEquals(carrier.Entity, entity)
                 && !PlacementOnBody(shape, carrier).NearlyEquals(shape.Placement))
             {
-                Detach(shape);
-                Attach(shape);
+                Rebuild(shape);
                 continue;
             }
 

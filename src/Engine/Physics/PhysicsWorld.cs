@@ -58,6 +58,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         _native.Step(seconds);
         FinishBodies();
         TestNearbyPairs();
+        ResolveSuspendedPairs();
         DispatchContacts();
     }
 
@@ -74,7 +75,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
 
     private void OnNativeContactEnded(Contact contact)
     {
-        if (contact.FixtureA.Tag is Shape a && contact.FixtureB.Tag is Shape b && FindPair(a, b) is { } pair)
+        if (contact.FixtureA.Tag is Shape a && contact.FixtureB.Tag is Shape b && FindPair(a, b) is { NativeContacts: > 0 } pair)
         {
             pair.NativeContacts--;
             if (!pair.IsTouching)

@@ -205,6 +205,26 @@ public sealed class ContactCallbackTests
         Assert.Equal(["begin player"], recorder.Calls);
     }
 
+    [Fact]
+    public void Reshaping_a_shape_that_still_touches_sends_no_exit_and_no_second_enter()
+    {
+        var fixture = new PhysicsFixture();
+        var zone = fixture.Box("zone", Vector2.Zero, BodyKind.Static, trigger: true, size: new Vector2(4, 4));
+        var player = fixture.Box("player", Vector2.Zero, BodyKind.Kinematic);
+        var recorder = zone.AddComponent<ContactRecorder>();
+        fixture.Step();
+
+        var shape = player.GetComponent<BoxShape>()!;
+        shape.IsTrigger = true;
+        shape.Size = new Vector2(0.5f, 2);
+        fixture.Step();
+        shape.Size = new Vector2(0.5f, 9);
+        shape.Offset = new Vector2(0, 10);
+        fixture.Step(2);
+
+        Assert.Equal(["enter player", "stay player", "exit player"], recorder.Calls);
+    }
+
     private static BodyKind? KindOf(Side side) => side switch
     {
         Side.Dynamic => BodyKind.Dynamic,
