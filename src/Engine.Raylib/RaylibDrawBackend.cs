@@ -128,6 +128,23 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         }
 
         DrawQuad(quad, batch.Texture);
+        if (quad.Color.R > 1f || quad.Color.G > 1f || quad.Color.B > 1f)
+        {
+            Brighten(quad, batch.Texture);
+        }
+    }
+
+    // A tint above 1 brightens (a highlighted button). Vertex colours stop at 1, so the excess is
+    // added in a second, additive pass; changing the blend ends the batch, so only such quads pay.
+    private static void Brighten(in ScreenQuad quad, Texture2D texture)
+    {
+        var color = quad.Color;
+        var excess = quad with { Color = new EngineColor(MathF.Max(0f, color.R - 1f), MathF.Max(0f, color.G - 1f), MathF.Max(0f, color.B - 1f), color.A) };
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.Additive);
+        Rlgl.SetTexture(texture.Id);
+        DrawQuad(excess, texture);
+        Raylib_cs.Raylib.EndBlendMode();
+        Rlgl.SetTexture(texture.Id);
     }
 
     private static void DrawQuad(in ScreenQuad quad, Texture2D texture)

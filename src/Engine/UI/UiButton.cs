@@ -3,7 +3,8 @@ namespace Thornwick.Engine.UI;
 /// <summary>
 /// A clickable element. Its target graphic shows its state by tint: disabled when not
 /// interactable, pressed while a pointer that went down on it stays down, highlighted while a
-/// pointer is over it or it has the keyboard focus, normal otherwise.
+/// pointer is over it or it has the keyboard focus, normal otherwise. Tints multiply the
+/// graphic's colour; channels above 1 brighten it.
 /// </summary>
 public sealed class UiButton : Component, IPointerHandler
 {
