@@ -1,10 +1,16 @@
+using Thornwick.Engine;
 using Thornwick.Engine.Animation;
 using Thornwick.Engine.Drawing;
+using Thornwick.Engine.Headless;
 using Thornwick.Engine.Tests.Input;
+using uCharacters;
 
-namespace Thornwick.Engine.Tests.Animation;
+namespace Thornwick.Game.Tests.Animation;
 
-/// <summary>The graphs in content/animations read, and every frame they show is in its sheet.</summary>
+/// <summary>
+/// The graphs in content/animations read, and every frame they show is in its sheet. They live
+/// with the game's tests because their states carry the game's behaviours.
+/// </summary>
 public sealed class ShippedGraphTests
 {
     private static readonly string _content = ContentFolder.Path;
@@ -16,7 +22,7 @@ public sealed class ShippedGraphTests
     [MemberData(nameof(Graphs))]
     public void A_shipped_graph_reads_and_its_clips_show_frames_its_sheets_have(string file)
     {
-        var graph = AnimationGraphReader.ReadFile(Path.Combine(_content, "animations", file));
+        var graph = ReadGraph(file);
         var sprites = new SpriteCatalog(new TextureRegistry(), () => _content);
 
         foreach (var clip in graph.States.Select(s => s.Clip).OfType<AnimationClip>())
@@ -38,7 +44,7 @@ public sealed class ShippedGraphTests
     [InlineData("enemy_flyer.anim.json")]
     public void Character_graphs_declare_the_parameters_the_character_animation_sets(string file)
     {
-        var graph = AnimationGraphReader.ReadFile(Path.Combine(_content, "animations", file));
+        var graph = ReadGraph(file);
 
         var declared = graph.Parameters.Select(p => (p.Name, p.Kind)).ToHashSet();
 
@@ -55,28 +61,36 @@ public sealed class ShippedGraphTests
     [Fact]
     public void The_player_jumps_falls_lands_and_strikes_through_its_attack_events()
     {
-        var rig = new AnimationRig(File.ReadAllText(Path.Combine(_content, "animations", "player.anim.json")));
-        var player = rig.Controller;
+        var harness = new SceneHarness(0.125f);
+        var player = harness.World.CreateEntity("hero").AddComponent<AnimationController>();
+        player.Graph = ReadGraph("player.anim.json");
         var striker = player.Entity.AddComponent<StrikeLog>();
         var path = new List<string?>();
         void Frame(Action set)
         {
             set();
-            rig.Step();
+            harness.Step();
             path.Add(player.StateName);
         }
 
-        rig.Step();
+        harness.Step();
         Frame(() => player.SetTrigger(ParameterIds.Of("jumpStart")));
         Frame(() => player.SetBool(ParameterIds.Of("IsGrounded"), false));
         Frame(() => player.SetFloat(ParameterIds.Of("SpeedY"), -2f));
         Frame(() => player.SetBool(ParameterIds.Of("IsGrounded"), true));
         Frame(() => player.SetTrigger(ParameterIds.Of("Attack")));
-        rig.Step(4);
+        harness.Step(4);
         path.Add(player.StateName);
 
         Assert.Equal(["jump", "jump", "fall", "idle", "attack", "idle"], path);
         Assert.Equal(["AttackEffect", "AttackAction"], striker.Calls);
+    }
+
+    private static AnimationGraph ReadGraph(string file)
+    {
+        // Behaviour types are looked up among the loaded assemblies, so the game's must be one of them.
+        _ = typeof(URunBehaviour).Assembly;
+        return AnimationGraphReader.ReadFile(Path.Combine(_content, "animations", file));
     }
 
     private sealed class StrikeLog : Component

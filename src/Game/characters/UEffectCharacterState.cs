@@ -1,0 +1,158 @@
+using System.Numerics;
+using Thornwick.Engine;
+using Thornwick.Engine.Content;
+using Thornwick.Engine.Entities;
+using Thornwick.Engine.Particles;
+using Thornwick.Motor;
+
+namespace uCharacterState;
+
+/// <summary>
+/// The particle effects of a character's states: running dust that follows the direction, and a
+/// fresh copy of an effect for each landing, hit and heal. Copies are left to end themselves.
+/// </summary>
+public class UEffectCharacterState : Component, IUCharacterState
+{
+    /// <summary>Half a turn about the vertical axis, in radians: the right-hand dust is the left-hand one mirrored.</summary>
+    private const float MirrorTurn = 3.1416f;
+
+    /// <summary>Slower than this, in units per second, a character raises no dust.</summary>
+    private const float DustSpeed = 1f;
+
+    public ParticleEffect? attackEffect;
+    public Template? runEffect;
+    public Template? damageEffect;
+
+    /// <summary>An effect in the scene, switched on at each death, or one inside a template, copied for each.</summary>
+    public ParticleEffect? deathEffect;
+
+    public Template? groundedEffect;
+    public Template? healEffect;
+
+    private CharacterMotor? _motor;
+    private ParticleEffect? _runEffectEmissionR;
+    private ParticleEffect? _runEffectEmissionL;
+
+    public void StartRun()
+    {
+        if (_runEffectEmissionR is null || _runEffectEmissionL is null)
+        {
+            return;
+        }
+
+        var speed = _motor?.Velocity.X ?? 0f;
+        _runEffectEmissionR.EmissionEnabled = speed > DustSpeed;
+        _runEffectEmissionL.EmissionEnabled = speed < -DustSpeed;
+    }
+
+    public void StopRun()
+    {
+        if (_runEffectEmissionR is null || _runEffectEmissionL is null)
+        {
+            return;
+        }
+
+        _runEffectEmissionR.EmissionEnabled = false;
+        _runEffectEmissionL.EmissionEnabled = false;
+    }
+
+    public void StartJump()
+    {
+    }
+
+    public void StopJump() => SpawnAtCharacter(groundedEffect);
+
+    public void StartAttack()
+    {
+        if (attackEffect is not null)
+        {
+            SwitchOn(attackEffect.Entity);
+        }
+    }
+
+    public void StopAttack()
+    {
+    }
+
+    public void StartDamage() => SpawnAtCharacter(damageEffect);
+
+    public void StartDeath()
+    {
+        if (deathEffect is not { Entity.Exists: true })
+        {
+            return;
+        }
+
+        var effect = deathEffect.Entity;
+        if (!effect.IsTemplate)
+        {
+            SwitchOn(effect);
+            return;
+        }
+
+        // A template's original tree is named after its template.
+        SpawnAtCharacter(World.Templates.Get(effect.Root.Name));
+    }
+
+    public void StartHeal()
+    {
+        if (healEffect is not null)
+        {
+            // A copy under a parent keeps the template's own placement as its local one.
+            SwitchOn(World.Templates.Instantiate(healEffect, Entity));
+        }
+    }
+
+    protected override void OnCreated() => _motor = Entity.GetComponentInParent<CharacterMotor>();
+
+    protected override void OnFirstFrame()
+    {
+        if (runEffect is null)
+        {
+            return;
+        }
+
+        _runEffectEmissionR = CreateRunDust(runEffect, "RunDustRight");
+        if (_runEffectEmissionR is not null)
+        {
+            _runEffectEmissionR.StartRotation3D = true;
+            _runEffectEmissionR.StartRotationY = MirrorTurn;
+        }
+
+        _runEffectEmissionL = CreateRunDust(runEffect, "RunDustLeft");
+        StopRun();
+    }
+
+    private static void SwitchOn(Entity effect)
+    {
+        effect.SetActive(true);
+
+        // Switching on an effect that is already on starts nothing; playing it does, and leaves a running one alone.
+        effect.GetComponent<ParticleEffect>()?.Play();
+    }
+
+    private ParticleEffect? CreateRunDust(Template template, string name)
+    {
+        var copy = World.Templates.Instantiate(template, Entity);
+        copy.Name = name;
+        copy.LocalPosition = Vector3.Zero;
+        var effect = copy.GetComponent<ParticleEffect>();
+        if (effect is null)
+        {
+            World.Log.Error($"{this}: the run effect template '{template}' has no ParticleEffect on its root, so running raises no dust.");
+            copy.Destroy();
+            return null;
+        }
+
+        SwitchOn(copy);
+        return effect;
+    }
+
+    private void SpawnAtCharacter(Template? template)
+    {
+        if (template is not null)
+        {
+            SwitchOn(World.Templates.Instantiate(template, Entity.Position));
+        }
+    }
+}
