@@ -90,7 +90,7 @@ internal static class ConvexOverlap
     private static Vector2 Centre(AetherCircle circle, ref Transform transform) =>
         Transform.Multiply(circle.Position, ref transform).ToNumerics();
 
-    private static int Corners(AetherPolygon polygon, ref Transform transform, Span<Vector2> corners)
+    public static int Corners(AetherPolygon polygon, ref Transform transform, Span<Vector2> corners)
     {
         var vertices = polygon.Vertices;
         for (var i = 0; i < vertices.Count; i++)
@@ -126,7 +126,7 @@ internal static class ConvexOverlap
         return false;
     }
 
-    private static void Project(ReadOnlySpan<Vector2> corners, Vector2 axis, out float min, out float max)
+    public static void Project(ReadOnlySpan<Vector2> corners, Vector2 axis, out float min, out float max)
     {
         min = float.MaxValue;
         max = float.MinValue;

@@ -120,19 +120,10 @@ internal readonly struct SweptBox
     /// <summary>Keeps the axis of least overlap; false when the axis separates the two.</summary>
     private bool Deepen(Vector2 axis, ReadOnlySpan<Vector2> polygon, ref float depth, ref Vector2 push)
     {
-        var centre = Vector2.Dot(_center, axis);
-        var reach = (_half.X * MathF.Abs(axis.X)) + (_half.Y * MathF.Abs(axis.Y));
-        var shapeMin = float.MaxValue;
-        var shapeMax = float.MinValue;
-        foreach (var corner in polygon)
-        {
-            var p = Vector2.Dot(corner, axis);
-            shapeMin = MathF.Min(shapeMin, p);
-            shapeMax = MathF.Max(shapeMax, p);
-        }
-
-        var outUp = shapeMax - (centre - reach);
-        var outDown = (centre + reach) - shapeMin;
+        ProjectBox(axis, out var boxMin, out var boxMax);
+        ConvexOverlap.Project(polygon, axis, out var shapeMin, out var shapeMax);
+        var outUp = shapeMax - boxMin;
+        var outDown = boxMax - shapeMin;
         if (outUp <= 0 || outDown <= 0)
         {
             return false;
@@ -147,17 +138,19 @@ internal readonly struct SweptBox
         return true;
     }
 
+    private void ProjectBox(Vector2 axis, out float min, out float max)
+    {
+        var centre = Vector2.Dot(_center, axis);
+        var reach = (_half.X * MathF.Abs(axis.X)) + (_half.Y * MathF.Abs(axis.Y));
+        min = centre - reach;
+        max = centre + reach;
+    }
+
     private static int WorldCorners(Fixture fixture, ref Transform transform, Span<Vector2> corners)
     {
         if (fixture.Shape is AetherPolygon polygon)
         {
-            var vertices = polygon.Vertices;
-            for (var i = 0; i < vertices.Count; i++)
-            {
-                corners[i] = Transform.Multiply(vertices[i], ref transform).ToNumerics();
-            }
-
-            return vertices.Count;
+            return ConvexOverlap.Corners(polygon, ref transform, corners);
         }
 
         // A disc as the octagon around it: close enough for a character's feet, and convex.
@@ -176,19 +169,8 @@ internal readonly struct SweptBox
     /// <summary>Narrows the interval of touching along one axis; false when the box never touches the shape on it.</summary>
     private bool Narrow(Vector2 axis, ReadOnlySpan<Vector2> polygon, ref float enter, ref float exit, ref Vector2 enterAxis)
     {
-        var centre = Vector2.Dot(_center, axis);
-        var reach = (_half.X * MathF.Abs(axis.X)) + (_half.Y * MathF.Abs(axis.Y));
-        var boxMin = centre - reach;
-        var boxMax = centre + reach;
-        var shapeMin = float.MaxValue;
-        var shapeMax = float.MinValue;
-        foreach (var corner in polygon)
-        {
-            var p = Vector2.Dot(corner, axis);
-            shapeMin = MathF.Min(shapeMin, p);
-            shapeMax = MathF.Max(shapeMax, p);
-        }
-
+        ProjectBox(axis, out var boxMin, out var boxMax);
+        ConvexOverlap.Project(polygon, axis, out var shapeMin, out var shapeMax);
         var speed = Vector2.Dot(_motion, axis);
         if (MathF.Abs(speed) < 1e-9f)
         {
