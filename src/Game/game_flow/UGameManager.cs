@@ -39,8 +39,31 @@ public class UGameManager : Component
     }
 
     // A scene is a level exactly when it holds a level-target controller.
-    private void OnSceneLoaded(Scene scene) =>
-        _stateManager.ChangeState(World.FindFirst<ULevelTargetController>() is null ? UGameState.Home : UGameState.Play);
+    private void OnSceneLoaded(Scene scene)
+    {
+        var isLevel = World.FindFirst<ULevelTargetController>() is not null;
+        if (isLevel && _sceneController.sceneForNextLoad == 0)
+        {
+            AdoptStartingLevel(scene);
+        }
+
+        _stateManager.ChangeState(isLevel ? UGameState.Play : UGameState.Home);
+    }
+
+    // A run that starts inside a level chose it without a level button. Left at 0, its stars would
+    // be saved as the home scene's row and its reports name no level, so it takes its own number.
+    private void AdoptStartingLevel(Scene scene)
+    {
+        var list = _sceneController.sceneList;
+        for (var i = 1; i < list.Length; i++)
+        {
+            if (list[i].ScenePath == scene.Path)
+            {
+                _sceneController.sceneForNextLoad = i;
+                return;
+            }
+        }
+    }
 
     // A level that cannot be read would leave the player on the loading screen for good; the home
     // screen is the one place every way through the game can go on from.

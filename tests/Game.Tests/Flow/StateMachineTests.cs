@@ -44,6 +44,7 @@ public sealed class StateMachineTests : IDisposable
         Assert.Equal(seen[0].Frame, seen[1].Frame);
         Assert.Equal("PlayScreen", _flow.ScreenName);
         Assert.Equal(FlowWorld.StartPoint, _flow.Players.Player!.Position);
+        Assert.Equal(1, _flow.Scenes.sceneForNextLoad);
     }
 
     public static TheoryData<UGameState, UGameState> UnsupportedRequests => new()

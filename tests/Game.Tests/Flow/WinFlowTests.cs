@@ -9,14 +9,26 @@ public sealed class WinFlowTests : IDisposable
 {
     private readonly FlowWorld _flow = new();
 
-    public WinFlowTests() => _flow.Start();
-
     public void Dispose() => _flow.Dispose();
+
+    [Fact]
+    public void A_level_the_run_started_in_is_saved_under_its_own_number()
+    {
+        _flow.Start("level3");
+        _flow.Harness.Step(2);
+        _flow.Collect(coins: 0, 2);
+
+        _flow.MovePlayerTo(FlowWorld.FinishPoint);
+
+        Assert.Equal(UGameState.Win, _flow.States.CurrentState);
+        Assert.Equal([0, 0, 0, UTargetsData.Second], StoredRows());
+    }
 
     [Fact]
     public void Reaching_the_finish_saves_the_targets_as_the_level_row_and_adds_the_coins_to_the_total()
     {
         StoreCoinTotal(20);
+        _flow.Start();
         _flow.EnterLevel(2);
         _flow.Collect(coins: 5, 1, 2);
 
@@ -32,6 +44,7 @@ public sealed class WinFlowTests : IDisposable
     public void A_defeat_drops_the_coins_and_targets_of_the_attempt()
     {
         StoreCoinTotal(20);
+        _flow.Start();
         _flow.EnterLevel(1);
         _flow.Collect(coins: 7, 1);
 
@@ -46,6 +59,7 @@ public sealed class WinFlowTests : IDisposable
     public void Targets_won_before_are_gone_at_the_start_and_stay_counted()
     {
         ULevelTargetRepository.SaveLevelProgress(1, new UTargetsEntity(UTargetsData.Second));
+        _flow.Start();
         _flow.EnterLevel(1);
         var targets = _flow.World.FindFirst<ULevelTargetController>()!;
         _flow.Harness.Step();
@@ -60,6 +74,7 @@ public sealed class WinFlowTests : IDisposable
     [Fact]
     public void Only_the_finish_point_wins_and_reaching_it_again_is_refused()
     {
+        _flow.Start();
         _flow.EnterLevel(1);
 
         _flow.MovePlayerTo(FlowWorld.CheckPoint);
@@ -75,6 +90,7 @@ public sealed class WinFlowTests : IDisposable
     [Fact]
     public void Winning_a_level_opens_the_next_one_in_the_selection()
     {
+        _flow.Start();
         _flow.EnterLevel(1);
         _flow.Collect(coins: 0, 3);
         _flow.MovePlayerTo(FlowWorld.FinishPoint);
