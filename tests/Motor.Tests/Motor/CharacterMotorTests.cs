@@ -120,6 +120,32 @@ public sealed class CharacterMotorTests
     }
 
     [Fact]
+    public void A_character_walks_up_a_ramp_and_stays_on_it_walking_down()
+    {
+        var fixture = new MotorFixture(start: new System.Numerics.Vector3(0, 0.01f, 0));
+        var ramp = fixture.World.CreateEntity("ramp");
+        ramp.AddComponent<PolygonShape>().Points = [new(2, 0), new(6, 0), new(6, 3)];
+        fixture.Solid("plateau", new Vector2(11, 1.5f), new Vector2(10, 3));
+        fixture.Step();
+
+        fixture.Brain.HoldRight = true;
+        fixture.StepSeconds(1.6f);
+        var top = fixture.Y;
+        fixture.Brain.HoldRight = false;
+        fixture.Brain.HoldLeft = true;
+        var airborne = 0;
+        for (var i = 0; i < 90; i++)
+        {
+            fixture.Step();
+            airborne += fixture.Motor.IsGrounded ? 0 : 1;
+        }
+
+        Assert.InRange(top, 2.9f, 3.1f);
+        Assert.True(fixture.X < 2.5f, $"x {fixture.X}");
+        Assert.InRange(airborne, 0, 2);
+    }
+
+    [Fact]
     public void A_block_moving_into_the_character_from_the_side_pushes_it_along()
     {
         var fixture = new MotorFixture(start: new System.Numerics.Vector3(0, 0.01f, 0));
