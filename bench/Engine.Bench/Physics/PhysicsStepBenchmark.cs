@@ -96,10 +96,15 @@ public class PhysicsStepBenchmark
             zone.CreateRectangle(1, 1, 1, default).IsSensor = true;
         }
 
-        // Our bodies leave continuous collision off unless asked; the bare world does the same.
+        // Our bodies leave continuous collision off unless asked, and our shapes' friction is 0.4:
+        // the bare world's bodies are made the same.
         foreach (var body in world.BodyList)
         {
             body.IgnoreCCD = true;
+            foreach (var fixture in body.FixtureList)
+            {
+                fixture.Friction = 0.4f;
+            }
         }
 
         return world;
@@ -174,7 +179,7 @@ public class PhysicsStepBenchmark
         var position = BenchLevel.CharacterPosition(index);
         var body = _bare.CreateBody(ToAether(position), 0, AetherBodyType.Kinematic);
         body.IgnoreCCD = true;
-        body.CreateRectangle(BenchLevel.CharacterSize.X, BenchLevel.CharacterSize.Y, 1, new(0, BenchLevel.CharacterSize.Y / 2));
+        body.CreateRectangle(BenchLevel.CharacterSize.X, BenchLevel.CharacterSize.Y, 1, new(0, BenchLevel.CharacterSize.Y / 2)).Friction = 0.4f;
         return body;
     }
 
