@@ -7,6 +7,7 @@ namespace Thornwick.Engine.Content;
 public sealed class ContentLibrary
 {
     private readonly List<ITileGridConsumer> _tileGridConsumers = [];
+    private readonly List<(string File, Action<string> Read)> _settingsFiles = [];
     private bool _sourceAdded;
 
     internal ContentLibrary(World world)
@@ -16,6 +17,9 @@ public sealed class ContentLibrary
         Animation.AnimationAssets.Register(this);
         Audio.AudioAssets.Register(this, world.Audio.Mixer);
         AddTileGridConsumer(new Physics.TileShapeBuilder());
+        AddSettingsFile(
+            Physics.PhysicsSettingsFile.FileName,
+            path => Physics.PhysicsSettingsFile.Apply(File.ReadAllText(path), Physics.PhysicsSettingsFile.FileName, world.Physics));
     }
 
     /// <summary>The content folder, once <see cref="UseFolder"/> has been called.</summary>
@@ -40,10 +44,29 @@ public sealed class ContentLibrary
     }
 
     /// <summary>
-    /// Reads content from <paramref name="folder"/>: scene files become loadable by their path inside
-    /// it, and the scene list (scenes.json) becomes the world's, when the folder has one.
+    /// Registers a settings file of a subsystem (physics.json, say): it is read from each content
+    /// folder put in use that has it, and at once if one is in use already.
     /// </summary>
-    /// <exception cref="ContentException">The scene list or the physics settings are faulty.</exception>
+    /// <param name="file">The file's path inside the content folder.</param>
+    /// <param name="read">Reads the file at the full path given; any exception it throws is reported
+    /// as a fault of that file.</param>
+    public void AddSettingsFile(string file, Action<string> read)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(file);
+        ArgumentNullException.ThrowIfNull(read);
+        _settingsFiles.Add((file, read));
+        if (Folder is not null)
+        {
+            ReadSettingsFile(file, read);
+        }
+    }
+
+    /// <summary>
+    /// Reads content from <paramref name="folder"/>: scene files become loadable by their path inside
+    /// it, the scene list (scenes.json) becomes the world's, and the registered settings files are
+    /// read, each when the folder has it.
+    /// </summary>
+    /// <exception cref="ContentException">The scene list or a settings file is faulty.</exception>
     public void UseFolder(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
@@ -64,10 +87,27 @@ public sealed class ContentLibrary
             World.Scenes.SetSceneList(SceneListFile.Read(Folder));
         }
 
-        var physics = Path.Combine(Folder, Physics.PhysicsSettingsFile.FileName);
-        if (File.Exists(physics))
+        foreach (var (file, read) in _settingsFiles)
         {
-            Physics.PhysicsSettingsFile.Load(physics, World.Physics);
+            ReadSettingsFile(file, read);
+        }
+    }
+
+    private void ReadSettingsFile(string file, Action<string> read)
+    {
+        var path = PathOf(file);
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            read(path);
+        }
+        catch (Exception e) when (e is not ContentException)
+        {
+            throw new ContentException(new ContentLocation(file), e.Message, e);
         }
     }
 
