@@ -93,6 +93,31 @@ public sealed class InputSystem : IInputSampler
         return false;
     }
 
+    /// <summary>
+    /// +1 or −1 in the frame a stick axis of any connected pad crossed <paramref name="threshold"/>
+    /// that way, from nearer the centre or from the other side, else 0: a push of the stick, as menus want it.
+    /// </summary>
+    public int StickPushed(GamepadAxis axis, float threshold = 0.5f)
+    {
+        for (var i = 0; i < DeviceState.GamepadSlots; i++)
+        {
+            var now = _current.Gamepads[i];
+            if (!now.Connected)
+            {
+                continue;
+            }
+
+            var value = now.Axis(axis);
+            var before = _previous.Gamepads[i].Axis(axis);
+            if (MathF.Abs(value) >= threshold && (MathF.Abs(before) < threshold || Math.Sign(before) != Math.Sign(value)))
+            {
+                return Math.Sign(value);
+            }
+        }
+
+        return 0;
+    }
+
     private static int Lookup(Dictionary<string, int> index, string name, string kind)
     {
         ArgumentNullException.ThrowIfNull(name);

@@ -4,8 +4,8 @@ using Thornwick.Engine.Input;
 namespace Thornwick.Engine.UI;
 
 /// <summary>
-/// Keyboard and gamepad focus among the buttons on screen: arrows or the d-pad move it to the
-/// nearest button in that direction (the first move focuses the top-left button), Enter, Space or
+/// Keyboard and gamepad focus among the buttons on screen: arrows, the d-pad or a push of the left
+/// stick move it to the nearest button in that direction (the first move focuses the top-left button), Enter, Space or
 /// the pad's South button clicks the focused one.
 /// </summary>
 internal sealed class UiFocusNavigator
@@ -131,24 +131,27 @@ internal sealed class UiFocusNavigator
         return best;
     }
 
+    // Screen directions, y downward; the stick's y points up.
     private static Vector2 Direction(InputSystem input)
     {
-        if (input.KeyWentDown(Key.Up) || input.GamepadButtonWentDown(GamepadButton.DPadUp))
+        var stickY = input.StickPushed(GamepadAxis.LeftY);
+        var stickX = input.StickPushed(GamepadAxis.LeftX);
+        if (input.KeyWentDown(Key.Up) || input.GamepadButtonWentDown(GamepadButton.DPadUp) || stickY > 0)
         {
             return new Vector2(0, -1);
         }
 
-        if (input.KeyWentDown(Key.Down) || input.GamepadButtonWentDown(GamepadButton.DPadDown))
+        if (input.KeyWentDown(Key.Down) || input.GamepadButtonWentDown(GamepadButton.DPadDown) || stickY < 0)
         {
             return new Vector2(0, 1);
         }
 
-        if (input.KeyWentDown(Key.Left) || input.GamepadButtonWentDown(GamepadButton.DPadLeft))
+        if (input.KeyWentDown(Key.Left) || input.GamepadButtonWentDown(GamepadButton.DPadLeft) || stickX < 0)
         {
             return new Vector2(-1, 0);
         }
 
-        return input.KeyWentDown(Key.Right) || input.GamepadButtonWentDown(GamepadButton.DPadRight)
+        return input.KeyWentDown(Key.Right) || input.GamepadButtonWentDown(GamepadButton.DPadRight) || stickX > 0
             ? new Vector2(1, 0)
             : Vector2.Zero;
     }

@@ -65,6 +65,23 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void The_camera_position_and_orthographic_size_decide_where_and_how_large_the_world_appears()
+    {
+        var camera = World.Drawing.MainCamera!;
+        camera.Entity.Position2D = new Vector2(10, 5);
+        camera.OrthographicSize = WorldCamera.PixelPerfectSize / 2;
+        View(MakeSprite("hero", 32, 32, new Vector2(0.5f, 0.5f)), new Vector2(10, 5));
+
+        _harness.Step();
+
+        var quad = World.Drawing.List.World[0];
+        Assert.Equal(64f, camera.Zoom);
+        Assert.Equal(new Vector2(448, 302), quad.BottomLeft);
+        Assert.Equal(new Vector2(512, 238), quad.TopRight);
+        Assert.Equal(new Vector2(10, 5), camera.ScreenToWorld(new Vector2(480, 270)));
+    }
+
+    [Fact]
     public void Rotation_turns_the_quad_counterclockwise_about_the_pivot()
     {
         var view = View(MakeSprite("box", 32, 32, new Vector2(0.5f, 0.5f)), Vector2.Zero);

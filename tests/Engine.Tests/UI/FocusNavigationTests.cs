@@ -73,6 +73,27 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
+    public void A_push_of_the_stick_moves_the_focus_once_until_the_stick_comes_back()
+    {
+        var pad = _ui.Harness.Devices;
+        pad.ConnectGamepad(2);
+        AfterKey(Key.Down);
+
+        pad.SetAxis(2, GamepadAxis.LeftX, 0.9f);
+        _ui.Step();
+        Assert.Same(_topRight, _ui.World.Ui.Focused);
+        pad.SetAxis(2, GamepadAxis.LeftY, -0.8f);
+        _ui.Step();
+        _ui.Step();
+        Assert.Same(_bottomRight, _ui.World.Ui.Focused);
+
+        pad.SetAxis(2, GamepadAxis.LeftY, 0f);
+        pad.SetAxis(2, GamepadAxis.LeftX, -0.9f);
+        _ui.Step();
+        Assert.Same(_bottomLeft, _ui.World.Ui.Focused);
+    }
+
+    [Fact]
     public void The_focus_is_dropped_when_its_button_goes_away()
     {
         AfterKey(Key.Down);
