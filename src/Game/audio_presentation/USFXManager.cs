@@ -1,0 +1,86 @@
+using System.Numerics;
+using Thornwick.Engine;
+using Thornwick.Engine.Audio;
+using uCheckPoint;
+using uCollection;
+using uManager.UTarget;
+
+namespace uManager;
+
+/// <summary>
+/// One-shot sounds for what happens game-wide: pick-ups, level targets, checkpoints, defeat and
+/// victory. A shower of pick-ups sounds once rather than stacking the same clip many times.
+/// </summary>
+public class USFXManager : Component
+{
+    /// <summary>Seconds of game time that must pass between two collect sounds.</summary>
+    private const float CollectInterval = 0.03f;
+
+    public AudioClip? winMusic;
+    public AudioClip? deathMusic;
+    public AudioClip? collect;
+    public AudioClip? target;
+    public AudioClip? checkpoint;
+
+    private AudioSource _source = null!;
+    private float _lastTimeCollectPlay;
+
+    protected override void OnCreated()
+    {
+        _source = Entity.GetComponent<AudioSource>() ?? AddMissingSource();
+        UCollectionService.OnChangeCollection += OnChangeCollection;
+        ULevelTarget.OnCompleteTarget += OnCompleteTarget;
+        UCheckPointObject.ChangeCheckPoint += OnChangeCheckPoint;
+        UStateManager.OnStateChange += OnStateChange;
+    }
+
+    protected override void OnDestroyed()
+    {
+        UCollectionService.OnChangeCollection -= OnChangeCollection;
+        ULevelTarget.OnCompleteTarget -= OnCompleteTarget;
+        UCheckPointObject.ChangeCheckPoint -= OnChangeCheckPoint;
+        UStateManager.OnStateChange -= OnStateChange;
+    }
+
+    private void OnChangeCollection(UCollectionEnum item, int count)
+    {
+        var now = (float)World.Time.Now;
+        if (count == 0 || now - _lastTimeCollectPlay < CollectInterval)
+        {
+            return;
+        }
+
+        _source.PlayOneShot(collect);
+        _lastTimeCollectPlay = now;
+    }
+
+    private void OnCompleteTarget(ULevelTarget levelTarget, TargetType type) => _source.PlayOneShot(target);
+
+    private void OnChangeCheckPoint(UCheckPointEnum kind, Vector2 position) => _source.PlayOneShot(checkpoint);
+
+    private void OnStateChange(UGameState state)
+    {
+        switch (state)
+        {
+            case UGameState.Dead:
+                PlayJingle(deathMusic);
+                break;
+            case UGameState.Win:
+                PlayJingle(winMusic);
+                break;
+        }
+    }
+
+    /// <summary>A defeat or victory tune sounds alone: whatever the source still plays is cut.</summary>
+    private void PlayJingle(AudioClip? jingle)
+    {
+        _source.Stop();
+        _source.PlayOneShot(jingle);
+    }
+
+    private AudioSource AddMissingSource()
+    {
+        World.Log.Error($"{this}: there is no audio source on the object; one is added, playing into the master group.");
+        return Entity.AddComponent<AudioSource>();
+    }
+}
