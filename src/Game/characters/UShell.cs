@@ -1,0 +1,39 @@
+using System.Numerics;
+using Thornwick.Engine;
+
+namespace uCharacters;
+
+/// <summary>
+/// A projectile that flies in a straight line to <see cref="target"/> on game time and removes
+/// itself there. It deals no damage of its own.
+/// </summary>
+public class UShell : Component
+{
+    private const float ArrivalDistance = 0.1f;
+
+    public bool isActive = true;
+    public float speed;
+    public Vector2 target;
+
+    protected override void OnFrame()
+    {
+        if (!isActive)
+        {
+            return;
+        }
+
+        var position = Entity.Position;
+        var toTarget = target - new Vector2(position.X, position.Y);
+        var distance = toTarget.Length();
+        if (distance < ArrivalDistance)
+        {
+            Entity.Destroy();
+            return;
+        }
+
+        // Never past the target: a fast shell would otherwise jump back and forth across it for ever.
+        var step = MathF.Min(World.Time.FrameDelta * speed, distance);
+        var move = toTarget / distance * step;
+        Entity.Position = new Vector3(position.X + move.X, position.Y + move.Y, position.Z);
+    }
+}
