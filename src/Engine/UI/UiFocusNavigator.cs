@@ -21,6 +21,11 @@ internal sealed class UiFocusNavigator
         {
             SetFocus(null);
         }
+        else if (Focused is { IsFocused: false } shownAgain)
+        {
+            // Hidden and shown again between two frames: it forgot its focus, the navigator did not.
+            shownAgain.IsFocused = true;
+        }
 
         var direction = Direction(input);
         if (direction != Vector2.Zero && _candidates.Count > 0)

@@ -103,4 +103,16 @@ public sealed class FocusNavigationTests
         Assert.Null(_ui.World.Ui.Focused);
         Assert.False(_topLeft.IsFocused);
     }
+
+    [Fact]
+    public void A_focused_button_hidden_and_shown_within_a_frame_keeps_its_focus_and_its_highlight()
+    {
+        AfterKey(Key.Down);
+        _topLeft.Entity.SetActive(false);
+        _topLeft.Entity.SetActive(true);
+        _ui.Step();
+
+        Assert.Same(_topLeft, _ui.World.Ui.Focused);
+        Assert.Equal(_topLeft.HighlightedTint, _topLeft.CurrentTint);
+    }
 }
