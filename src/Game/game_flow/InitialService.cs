@@ -23,6 +23,13 @@ public class InitialService : Component
         world.Scenes.KeepAcrossLoads(canvas);
 
         var analytics = AnalyticsServices.Current;
+        if (analytics.SwitchedOff)
+        {
+            // The player chose a run without analytics: switching them on would only log failures.
+            world.Log.Info("Analytics are switched off for this run.");
+            return manager;
+        }
+
         analytics.Usage.InitializeOnStartup = true;
         analytics.Usage.Enabled = true;
         analytics.Usage.DeviceStatsEnabled = true;

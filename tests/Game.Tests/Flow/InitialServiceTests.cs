@@ -33,9 +33,9 @@ public sealed class InitialServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_kit_that_cannot_store_anything_is_reported_and_the_game_goes_on()
+    public void A_kit_whose_check_fails_is_reported_and_the_game_goes_on()
     {
-        AnalyticsServices.Current = new AnalyticsServices(DiscardingAnalyticsSink.Instance);
+        AnalyticsServices.Current = new AnalyticsServices(new ClosedSink());
 
         _flow.Start();
 
@@ -44,5 +44,30 @@ public sealed class InitialServiceTests : IDisposable
             TimeSpan.FromSeconds(10)));
         Assert.False(AnalyticsServices.Current.Kit.CollectionEnabled);
         Assert.Equal(UGameState.Home, _flow.States.CurrentState);
+    }
+
+    [Fact]
+    public void A_run_without_analytics_leaves_both_services_off_and_reports_no_failure()
+    {
+        var services = new AnalyticsServices(DiscardingAnalyticsSink.Instance);
+        AnalyticsServices.Current = services;
+
+        _flow.Start();
+        _flow.EnterLevel(1);
+
+        Assert.False(services.Usage.Enabled || services.Kit.CollectionEnabled);
+        Assert.DoesNotContain(_flow.Harness.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("analytics", StringComparison.Ordinal));
+    }
+
+    // Writable when the services are made, closed by the time the kit checks.
+    private sealed class ClosedSink : IAnalyticsSink
+    {
+        private int _asked;
+
+        public bool IsWritable => Interlocked.Increment(ref _asked) == 1;
+
+        public void Enqueue(AnalyticsRecord record)
+        {
+        }
     }
 }
