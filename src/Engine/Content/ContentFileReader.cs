@@ -72,6 +72,11 @@ internal sealed class ContentFileReader
             root.Name = (string?)_values.Read(name, typeof(string), _file.InField("name")) ?? root.Name;
         }
 
+        if (top.ValueKind == JsonValueKind.Object && top.TryGetProperty("template", out _))
+        {
+            throw new ContentException(_file.InEntity(root.Name).InField("template"), "a template's root cannot be a copy of another template; put the copy among its children");
+        }
+
         _scope.Add(root.Name, root);
         ReadEntityInto(top, root, root.Name);
         Finish();
@@ -273,7 +278,7 @@ internal sealed class ContentFileReader
                 throw new ContentException(at.InComponent(typeName), e.Message, e);
             }
 
-            var component = (Component)Activator.CreateInstance(type)!;
+            var component = Construct(type, at.InComponent(type.Name));
             if (json.TryGetProperty("enabled", out var enabled))
             {
                 component.Enabled = (bool)_values.Read(enabled, typeof(bool), at.InComponent(type.Name).InField("enabled"))!;
@@ -286,6 +291,22 @@ internal sealed class ContentFileReader
                 Check(componentAt, () => JsonText.RequireObject(fields, "\"fields\" as an object { \"name\": value }"));
                 _fieldSets.Add((component, fields, componentAt));
             }
+        }
+    }
+
+    private static Component Construct(Type type, ContentLocation at)
+    {
+        try
+        {
+            return (Component)Activator.CreateInstance(type)!;
+        }
+        catch (MissingMethodException e)
+        {
+            throw new ContentException(at, $"{type.Name} cannot be made from content: it has no public constructor without parameters", e);
+        }
+        catch (System.Reflection.TargetInvocationException e) when (e.InnerException is not null)
+        {
+            throw new ContentException(at, $"{type.Name} failed while being made: {e.InnerException.Message}", e.InnerException);
         }
     }
 

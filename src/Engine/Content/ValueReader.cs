@@ -39,9 +39,10 @@ internal sealed class ValueReader
             {
                 member.Set(target, value);
             }
-            catch (System.Reflection.TargetInvocationException e) when (e.InnerException is ArgumentException or InvalidOperationException)
+            catch (System.Reflection.TargetInvocationException e) when (e.InnerException is not null)
             {
-                throw new ContentException(here, e.InnerException.Message, e.InnerException);
+                // A property that checks its value (a layer number, a positive size) says what it wants.
+                throw new ContentException(here, $"the value was refused: {e.InnerException.Message}", e.InnerException);
             }
         }
     }

@@ -5,10 +5,14 @@ namespace Thornwick.Engine.Diagnostics;
 
 /// <summary>
 /// Appends log lines to a file (logs/game.log in the data folder), creating its folder. Each line
-/// is flushed as written, so a crash loses nothing that was logged before it.
+/// is flushed as written, so a crash loses nothing that was logged before it. A file grown past
+/// <see cref="RotateAtBytes"/> is moved aside to "game.log.1" when the next run opens it, so the log
+/// of a game played for years stays small and the previous run's lines are still there.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    public const long RotateAtBytes = 4 * 1024 * 1024;
+
     private readonly StreamWriter _writer;
     private readonly Func<DateTime> _now;
 
@@ -17,6 +21,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        RotateIfLarge(Path);
         var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
         _now = now ?? (() => DateTime.UtcNow);
@@ -35,4 +40,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public void Dispose() => _writer.Dispose();
+
+    private static void RotateIfLarge(string path)
+    {
+        var file = new FileInfo(path);
+        if (file.Exists && file.Length >= RotateAtBytes)
+        {
+            File.Move(path, path + ".1", overwrite: true);
+        }
+    }
 }

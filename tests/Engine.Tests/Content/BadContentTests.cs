@@ -46,6 +46,8 @@ public sealed class BadContentTests : IDisposable
     [InlineData("{ 'entities': [ { 'name': 'A', 'components': [ { 'type': 'SoundProbe', 'fields': { 'sound': 'missing.wav' } } ] } ] }", "component SoundProbe, field sound: the ProbeSound asset 'missing.wav' is missing")]
     [InlineData("{ 'entities': [ { 'name': 'A', 'tiles': { 'legend': { '#': 'tiles#a' }, 'rows': [ '####', '###' ] } } ] }", ", entity 'A', field tiles: row 2 has 3 characters where the first row has 4")]
     [InlineData("{ 'entities': [ { 'name': 'A', 'tiles': { 'legend': { '#': 'tiles#a' }, 'rows': [ '#x##' ] } } ] }", ", entity 'A', field tiles: row 1, column 2: 'x' is not in the legend")]
+    [InlineData("{ 'entities': [ { 'name': 'A', 'components': [ { 'type': 'CheckedProbe', 'fields': { 'Size': -1 } } ] } ] }", "component CheckedProbe, field Size: the value was refused: ")]
+    [InlineData("{ 'entities': [ { 'name': 'A', 'components': [ { 'type': 'UnmakeableProbe' } ] } ] }", "component UnmakeableProbe: UnmakeableProbe cannot be made from content: it has no public constructor without parameters")]
     public void A_faulty_scene_file_fails_its_load_with_a_message_that_says_where(string text, string expected)
     {
         _folder.Write(File, text.Replace('\'', '"'));
@@ -62,6 +64,17 @@ public sealed class BadContentTests : IDisposable
         Assert.DoesNotContain(_harness.LogLines.Lines, line => line.Message.Contains("   at ", StringComparison.Ordinal));
         Assert.Equal("before", _harness.World.Scenes.ActiveScene.Path);
         Assert.True(_harness.World.Scenes.ActiveScene.Roots[0].Exists);
+    }
+
+    [Fact]
+    public void A_template_root_that_copies_another_template_is_refused()
+    {
+        _folder.Write("templates/Base.template.json", "{ }");
+        _folder.Write("templates/Derived.template.json", "{ \"template\": \"Base\" }");
+
+        var error = Assert.Throws<Thornwick.Engine.Content.ContentException>(() => _harness.World.Templates.Get("Derived"));
+
+        Assert.StartsWith("templates/Derived.template.json, entity 'Derived', field template: a template's root cannot be a copy", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -83,3 +83,25 @@ public sealed class SoundProbe : Component
 {
     public ProbeSound? sound;
 }
+
+/// <summary>A component whose property checks its value, as engine components do.</summary>
+public sealed class CheckedProbe : Component
+{
+    private float _size = 1f;
+
+    public float Size
+    {
+        get => _size;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            _size = value;
+        }
+    }
+}
+
+/// <summary>A component that content cannot make: its constructor needs an argument.</summary>
+public sealed class UnmakeableProbe(int seed) : Component
+{
+    public int Seed { get; } = seed;
+}

@@ -39,6 +39,30 @@ public sealed class FileLogSinkTests
     }
 
     [Fact]
+    public void A_log_grown_too_large_is_moved_aside_when_the_next_run_opens_it()
+    {
+        var dataFolder = Path.Combine(Path.GetTempPath(), "thornwick-log-" + Guid.NewGuid().ToString("N"));
+        var log = Path.Combine(dataFolder, "logs", "game.log");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(log)!);
+            File.WriteAllText(log, new string('x', (int)FileLogSink.RotateAtBytes));
+
+            using (var sink = FileLogSink.InDataFolder(dataFolder))
+            {
+                sink.Write(LogLevel.Info, "fresh");
+            }
+
+            Assert.Equal(FileLogSink.RotateAtBytes, new FileInfo(log + ".1").Length);
+            Assert.EndsWith("[Info] fresh", Assert.Single(File.ReadAllLines(log)), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_failing_sink_does_not_break_the_caller_or_the_other_sinks()
     {
         var logger = new Logger();
