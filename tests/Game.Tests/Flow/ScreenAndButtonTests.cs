@@ -111,4 +111,17 @@ public sealed class ScreenAndButtonTests
             ULevelChangeButton.OnChangeLevelEvent -= Listen;
         }
     }
+
+    [Fact]
+    public void The_quit_button_asks_the_program_to_end_the_run()
+    {
+        var entity = _harness.World.CreateEntity("Quit");
+        var button = entity.AddComponent<UiButton>();
+        entity.AddComponent<UQuitButton>();
+        _harness.Step();
+
+        button.Click();
+
+        Assert.True(_harness.World.QuitRequested);
+    }
 }
