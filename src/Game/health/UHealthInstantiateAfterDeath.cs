@@ -1,0 +1,67 @@
+using System.Numerics;
+using Thornwick.Engine;
+using Thornwick.Engine.Content;
+using Thornwick.Engine.Physics;
+
+namespace uHealth;
+
+/// <summary>
+/// Leaves remains where its object dies: an effect, and a random handful of bodies that burst
+/// out upward with small random pushes.
+/// </summary>
+public class UHealthInstantiateAfterDeath : Component
+{
+    public IUHealth? healthObject;
+    public Template? effect;
+    public InstantiateData[] options = [];
+
+    /// <summary>The draws of every roll; tests replace it to make a death repeatable.</summary>
+    internal Random Random { get; set; } = Random.Shared;
+
+    protected override void OnEnabled()
+    {
+        healthObject = DeathWatch.Subscribe(this, healthObject, OnDying);
+    }
+
+    protected override void OnDisabled() => DeathWatch.Unsubscribe(healthObject, OnDying);
+
+    private void OnDying()
+    {
+        var position = Entity.Position;
+        if (effect is not null)
+        {
+            Place(effect, position);
+        }
+
+        foreach (var option in options)
+        {
+            if (option is null || !option.GetIsNeed(Random))
+            {
+                continue;
+            }
+
+            var count = option.GetRandomCount(Random);
+            for (var i = 0; i < count; i++)
+            {
+                if (option.GetRandomObject(Random) is not { } template)
+                {
+                    World.Log.Warning($"{this}: a spawn option fired with an empty spawn list.");
+                    break;
+                }
+
+                var copy = Place(template, position);
+                var push = new Vector2(Between(-0.4f, 0.4f), Between(0.2f, 0.4f));
+                copy.GetComponent<Body>()?.ApplyImpulse(push);
+            }
+        }
+    }
+
+    private Thornwick.Engine.Entities.Entity Place(Template template, Vector3 position)
+    {
+        var copy = World.Templates.Instantiate(template, position);
+        copy.Rotation = 0;
+        return copy;
+    }
+
+    private float Between(float low, float high) => low + (Random.NextSingle() * (high - low));
+}
