@@ -14,6 +14,9 @@ internal sealed class CommandLineOptions
     /// <summary>A scene path inside the content folder to start in, instead of the scene list's first entry.</summary>
     public string? ScenePath { get; set; }
 
+    /// <summary>Run the start scene by itself: the game's start-up (manager, canvas, saves, analytics) is skipped.</summary>
+    public bool SceneOnly { get; set; }
+
     public string? DataFolder { get; set; }
 
     /// <summary>Play as on a touch device.</summary>

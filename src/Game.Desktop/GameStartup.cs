@@ -58,9 +58,17 @@ internal sealed class GameStartup : IDisposable
         return startup;
     }
 
-    /// <summary>As <see cref="Start"/>, but logs why the game cannot start and returns null instead of throwing.</summary>
+    /// <summary>
+    /// As <see cref="Start"/>, but logs why the game cannot start and returns null instead of
+    /// throwing. A scene-only run brings nothing of the game up and gets a start-up with nothing to close.
+    /// </summary>
     public static GameStartup? TryStart(World world, CommandLineOptions options)
     {
+        if (options.SceneOnly)
+        {
+            return new GameStartup(null);
+        }
+
         try
         {
             return Start(world, options);

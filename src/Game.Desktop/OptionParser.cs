@@ -13,6 +13,7 @@ internal static class OptionParser
         OptionSpec.Flag("--headless", "run without a window", o => o.Headless = true),
         OptionSpec.Number("--frames", "N", "stop after N frames", 1, (o, n) => o.Frames = n),
         OptionSpec.Text("--scene", "PATH", "start in this scene (a path inside content/) instead of the home scene", (o, path) => o.ScenePath = path),
+        OptionSpec.Flag("--scene-only", "with --scene: run that scene alone, without the game's manager, screens and saves (for engine showcases such as scenes/demo.scene.json)", o => o.SceneOnly = true),
         OptionSpec.Text("--data-dir", "DIR", "keep saves, logs and analytics in DIR (overrides THORNWICK_DATA_DIR)", (o, dir) => o.DataFolder = dir),
         OptionSpec.Flag("--touch", "play as on a touch device, with on-screen buttons", o => o.Touch = true),
         OptionSpec.Text("--screenshot", "FILE", "save the last frame as a PNG in FILE when the run ends (with --frames N: after N frames)", (o, file) => o.ScreenshotPath = file),
@@ -60,6 +61,11 @@ internal static class OptionParser
         if (options.Level is not null && options.ScenePath is not null)
         {
             throw new UsageException("--level and --scene both choose the scene to start in; give one of them.");
+        }
+
+        if (options.SceneOnly && options.ScenePath is null)
+        {
+            throw new UsageException("--scene-only runs one scene alone, so it needs --scene PATH.");
         }
 
         if (options.Headless && options.ScreenshotPath is not null)

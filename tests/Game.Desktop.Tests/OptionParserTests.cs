@@ -32,6 +32,8 @@ public sealed class OptionParserTests
     [InlineData(new[] { "--frames", "-5" }, "--frames needs a whole number of at least 1, not '-5'.")]
     [InlineData(new[] { "--touch=yes" }, "--touch takes no value.")]
     [InlineData(new[] { "--touch", "--touch" }, "--touch is given twice.")]
+    [InlineData(new[] { "--scene-only" }, "--scene-only runs one scene alone, so it needs --scene PATH.")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs the window, so it cannot go with --headless.")]
     public void A_command_line_that_cannot_be_understood_says_why(string[] args, string message)
     {
         var error = Assert.Throws<UsageException>(() => OptionParser.Parse(args));
