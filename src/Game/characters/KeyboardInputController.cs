@@ -12,15 +12,43 @@ public class KeyboardInputController : Component, IInputController
     public string attackButtonName = "Attack";
     public string jumpButtonName = "Jump";
 
-    public bool LeftPressed() => World.Input.GetAxisRaw(horizontalAxisName) < 0;
+    private bool _bound;
 
-    public bool RightPressed() => World.Input.GetAxisRaw(horizontalAxisName) > 0;
+    public bool LeftPressed() => _bound && World.Input.GetAxisRaw(horizontalAxisName) < 0;
 
-    public bool AttackDown() => World.Input.ButtonWentDown(attackButtonName);
+    public bool RightPressed() => _bound && World.Input.GetAxisRaw(horizontalAxisName) > 0;
 
-    public bool AttackUp() => World.Input.ButtonWentUp(attackButtonName);
+    public bool AttackDown() => _bound && World.Input.ButtonWentDown(attackButtonName);
 
-    public bool JumpDown() => World.Input.ButtonWentDown(jumpButtonName);
+    public bool AttackUp() => _bound && World.Input.ButtonWentUp(attackButtonName);
 
-    public bool JumpUp() => World.Input.ButtonWentUp(jumpButtonName);
+    public bool JumpDown() => _bound && World.Input.ButtonWentDown(jumpButtonName);
+
+    public bool JumpUp() => _bound && World.Input.ButtonWentUp(jumpButtonName);
+
+    // A name the input configuration lacks is a content error: said once here rather than by
+    // every query of every frame.
+    protected override void OnEnabled()
+    {
+        var bindings = World.Input.Bindings;
+        var missing = new List<string>();
+        if (!bindings.Axes.Any(a => a.Name == horizontalAxisName))
+        {
+            missing.Add($"axis \"{horizontalAxisName}\"");
+        }
+
+        foreach (var button in new[] { attackButtonName, jumpButtonName })
+        {
+            if (!bindings.Buttons.Any(b => b.Name == button))
+            {
+                missing.Add($"button \"{button}\"");
+            }
+        }
+
+        _bound = missing.Count == 0;
+        if (!_bound)
+        {
+            World.Log.Error($"{this}: the input configuration has no {string.Join(" and no ", missing)}, so the keyboard steers nothing.");
+        }
+    }
 }

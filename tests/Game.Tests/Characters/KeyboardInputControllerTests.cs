@@ -35,6 +35,21 @@ public sealed class KeyboardInputControllerTests
     }
 
     [Fact]
+    public void Names_missing_from_the_input_configuration_are_reported_once_and_steer_nothing()
+    {
+        var keyboard = _harness.World.CreateEntity("Misnamed").AddComponent<KeyboardInputController>();
+        keyboard.Enabled = false;
+        keyboard.horizontalAxisName = "Sideways";
+        keyboard.Enabled = true;
+        _harness.Devices.Press(Key.Right);
+
+        _harness.Step(3);
+
+        Assert.False(keyboard.RightPressed());
+        Assert.Single(_harness.LogLines.Lines, l => l.Message.Contains("no axis \"Sideways\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Edges_are_seen_by_every_query_of_their_frame_and_by_none_later()
     {
         _harness.Devices.Press(Key.Space);
