@@ -5,6 +5,7 @@ using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Physics;
 using Thornwick.Engine.Scenes;
+using Thornwick.Engine.UI;
 using Thornwick.FollowCamera;
 using uAnalytics;
 using uCharacters;
@@ -180,7 +181,11 @@ internal sealed class FlowWorld : IDisposable
             screens.loadingScreen = Screen("LoadingScreen");
             screens.playScreen = Screen("PlayScreen", s =>
             {
-                s.AddComponent<TouchInputController>();
+                var touch = s.AddComponent<TouchInputController>();
+                touch.leftButton = World.CreateEntity("Left", s).AddComponent<UiButton>();
+                touch.rightButton = World.CreateEntity("Right", s).AddComponent<UiButton>();
+                touch.jumpButton = World.CreateEntity("Jump", s).AddComponent<UiButton>();
+                touch.attackButton = World.CreateEntity("Attack", s).AddComponent<UiButton>();
                 s.AddComponent<KeyboardInputController>();
             });
             screens.deadScreen = Screen("DeadScreen");
