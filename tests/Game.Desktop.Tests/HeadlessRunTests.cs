@@ -4,8 +4,19 @@ using Thornwick.Engine.Tests.Input;
 
 namespace Thornwick.Game.Desktop.Tests;
 
-public sealed class HeadlessRunTests
+public sealed class HeadlessRunTests : IDisposable
 {
+    // A folder of its own, so runs never meet saves or analytics that another run left behind.
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "thornwick-headless-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataFolder))
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("scenes/sample.scene.json", 0, "Ran 5 frames headless in 'scenes/sample.scene.json'.")]
     [InlineData("scenes/missing.scene.json", 1, "scenes/missing.scene.json: the file does not exist")]
@@ -15,7 +26,7 @@ public sealed class HeadlessRunTests
         var lines = new MemoryLogSink();
         log.AddSink(lines);
         var options = OptionParser.Parse(["--headless", "--frames", "5", "--scene", scene]);
-        var platform = new PlatformFacts(Path.GetTempPath(), IsMobile: false);
+        var platform = new PlatformFacts(_dataFolder, IsMobile: false);
 
         var code = new HeadlessRun(options, log, platform).Run(ContentFolder.Path);
 
