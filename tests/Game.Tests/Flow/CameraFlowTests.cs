@@ -39,7 +39,9 @@ public sealed class CameraFlowTests
         flow.Request(UGameState.Pause);
         flow.Request(UGameState.Home);
         flow.StepUntil(UGameState.Home);
+        flow.Harness.Step(5);
 
         Assert.Equal(new Vector3(0, 0, -10), flow.States.Camera.Position);
+        Assert.False(flow.States.Camera.Confiner!.Enabled);
     }
 }

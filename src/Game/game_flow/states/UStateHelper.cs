@@ -61,8 +61,14 @@ public class UStateHelper
         _context.SceneController.LoadHomeScene();
     }
 
+    /// <summary>
+    /// Puts the camera back at the origin for the home scene. The bounds of the level just left
+    /// are gone with it, so the confiner is fitted again first; kept, it would pull the camera
+    /// back into a level that no longer exists.
+    /// </summary>
     public void ResetCameraPosition()
     {
+        CheckCameraConfiner();
         var camera = _context.Camera;
         camera.Position = new Vector3(0, 0, camera.Position.Z);
     }
