@@ -3,8 +3,10 @@ using Thornwick.Engine;
 using Thornwick.Engine.Content;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
+using Thornwick.Engine.Input;
 using Thornwick.Engine.Physics;
 using Thornwick.Engine.Scenes;
+using Thornwick.Engine.Tests.Input;
 using Thornwick.Engine.UI;
 using Thornwick.FollowCamera;
 using uAnalytics;
@@ -42,6 +44,7 @@ internal sealed class FlowWorld : IDisposable
     {
         StorageSettings.DataDirectory = _dataFolder;
         World.Physics.Gravity = Vector2.Zero;
+        World.Input.Bindings = InputBindings.Load(ContentFolder.File("input.json"));
         UStateManager.OnStateChange += RecordStateChange;
         DefineTemplates();
         string[] scenes = ["home", "level1", "level2", "level3"];

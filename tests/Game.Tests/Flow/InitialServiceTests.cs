@@ -56,7 +56,7 @@ public sealed class InitialServiceTests : IDisposable
         _flow.EnterLevel(1);
 
         Assert.False(services.Usage.Enabled || services.Kit.CollectionEnabled);
-        Assert.DoesNotContain(_flow.Harness.LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("analytics", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(_flow.Harness.LogLines.Lines, l => l.Level == LogLevel.Error);
     }
 
     // Writable when the services are made, closed by the time the kit checks.
