@@ -97,6 +97,22 @@ public sealed class KamikazeTests
     }
 
     [Fact]
+    public void Against_a_wall_it_blows_up_as_soon_as_it_sees_a_target_however_far()
+    {
+        var wall = _world.World.CreateEntity("Wall");
+        wall.Layer = 3;
+        wall.Position2D = new Vector2(-1.41f, 1);
+        wall.AddComponent<Body>().Kind = BodyKind.Static;
+        wall.AddComponent<BoxShape>().Size = new Vector2(2, 2);
+        var kamikaze = Kamikaze();
+        _world.Target(new Vector2(4.5f, 0.25f));
+
+        _world.Harness.Step(4);
+
+        Assert.False(kamikaze.GetComponent<UHealthStatus>()!.IsAlive);
+    }
+
+    [Fact]
     public void In_the_air_it_falls_under_the_physics_gravity()
     {
         _world.World.Physics.Gravity = new Vector2(0, -20);
