@@ -3,6 +3,7 @@ using Thornwick.Engine;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Physics;
 using uHealth;
+using uHelpers;
 
 namespace uInteractive;
 
@@ -82,17 +83,11 @@ public class UFallingObject : UManagedObject
             return;
         }
 
-        var position = MoveTowards(body.Position, _target, dt * finishPoint.speedModify);
+        var position = VectorSteps.MoveTowards(body.Position, _target, dt * finishPoint.speedModify);
         body.MoveTo(position);
         _isFinished = Vector2.Distance(position, _target) < ArrivalDistance;
     }
 
-    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var offset = to - from;
-        var distance = offset.Length();
-        return distance <= maxStep || distance == 0 ? to : from + (offset / distance * maxStep);
-    }
 
     private void Jerk(Body body, float dt)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Thornwick.Engine;
 using Thornwick.Engine.Routines;
+using uHelpers;
 
 namespace uInteractive;
 
@@ -47,14 +48,9 @@ public class UMoveByLine : UManagedObject
             return;
         }
 
+        // The target is read before the move, so the frame that reaches a node still steps toward it.
         var target = GetTarget().point;
-        var position = Entity.Position2D;
-        var distance = Vector2.Distance(position, target);
-        var stepLength = World.Time.FrameDelta * speed * _speedModify;
-
-        // Never past the target: the last step of a leg lands on its node exactly.
-        var step = distance > 0 ? (target - position) / distance * MathF.Min(stepLength, distance) : Vector2.Zero;
-        Entity.Position += new Vector3(step, 0);
+        Entity.Position2D = VectorSteps.MoveTowards(Entity.Position2D, target, World.Time.FrameDelta * Speed);
 
         if (isRotateByDirection)
         {

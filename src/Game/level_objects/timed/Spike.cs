@@ -4,6 +4,7 @@ using Thornwick.Engine;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Physics;
 using Thornwick.Engine.Routines;
+using uHelpers;
 
 namespace Main.Level.Elements.Spikes;
 
@@ -97,19 +98,13 @@ public class Spike : Component
         var goal = _isVisible ? _startPos : _invisiblePos;
         goal.Z = 0;
         var current = _spike.LocalPosition;
-        _spike.LocalPosition = MoveTowards(current, goal, World.Time.FrameDelta * ChangeSpeed);
+        _spike.LocalPosition = VectorSteps.MoveTowards(current, goal, World.Time.FrameDelta * ChangeSpeed);
         if (Vector3.Distance(current, goal) < ArrivalDistance)
         {
             _isProcess = false;
         }
     }
 
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var offset = to - from;
-        var distance = offset.Length();
-        return distance <= maxStep || distance == 0 ? to : from + (offset / distance * maxStep);
-    }
 
     private void StartCycle()
     {
