@@ -120,7 +120,7 @@ internal sealed class ValueReader
             return ReadAsset(json, type, resolver);
         }
 
-        if (type.IsSubclassOf(typeof(Component)) || (type.IsInterface && !typeof(IEnumerable).IsAssignableFrom(type)))
+        if (typeof(Component).IsAssignableFrom(type) || (type.IsInterface && !typeof(IEnumerable).IsAssignableFrom(type)))
         {
             return ReadComponentReference(json, type);
         }

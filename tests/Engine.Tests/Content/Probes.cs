@@ -42,6 +42,7 @@ public sealed class FieldProbe : Component
     public ProbeSettings settings = new();
     public Entity? target;
     public ReferenceProbe? partner;
+    public Component? anyPart;
     public List<Entity> waypoints = [];
     public Template? spawn;
     public TileGrid? grid;

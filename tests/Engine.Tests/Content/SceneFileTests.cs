@@ -23,7 +23,7 @@ public sealed class SceneFileTests : IDisposable
                         "count": 7, "speed": 2.5, "flag": true, "label": "hi", "mood": "Angry", "sides": ["Left", "Right"],
                         "offset": [1, 2], "spot": { "x": 1, "y": 2, "z": 3 }, "tint": "#ff000080",
                         "numbers": [1, 2, 3], "words": ["a", "b"], "settings": { "damage": 4, "delays": [0.5] },
-                        "target": "Root/Child", "partner": "Root/Child", "waypoints": ["Root", "Root/Child"]
+                        "target": "Root/Child", "partner": "Root/Child", "anyPart": "Root/Child", "waypoints": ["Root", "Root/Child"]
                     } }
                   ],
                   "children": [
@@ -53,6 +53,7 @@ public sealed class SceneFileTests : IDisposable
         Assert.Equal((4, 0.5f), (probe.settings.damage, probe.settings.delays[0]));
         Assert.Same(child, probe.target);
         Assert.Same(child.GetComponent<ReferenceProbe>(), probe.partner);
+        Assert.Same(probe.partner, probe.anyPart);
         Assert.Equal([root, child], probe.waypoints);
         var reference = child.GetComponent<ReferenceProbe>()!;
         Assert.Same(probe, reference.Other);
