@@ -38,10 +38,15 @@ public class MosquitosController : Component
 
     internal MosquitosState State => _state;
 
-    /// <summary>The point it aims at: one unit above the player.</summary>
+    /// <summary>The point it aims at: one unit above the player; its own position while it has no player yet.</summary>
     public Vector2 GetPlayerPos()
     {
-        var player = _player!.Position;
+        if (_player is null)
+        {
+            return Position;
+        }
+
+        var player = _player.Position;
         return new Vector2(player.X, player.Y + AimHeight);
     }
 

@@ -15,9 +15,6 @@ public class UHealthInstantiateAfterDeath : Component
     public Template? effect;
     public InstantiateData[] options = [];
 
-    /// <summary>The draws of every roll; tests replace it to make a death repeatable.</summary>
-    internal Random Random { get; set; } = Random.Shared;
-
     protected override void OnEnabled()
     {
         healthObject = DeathWatch.Subscribe(this, healthObject, OnDying);
@@ -35,15 +32,15 @@ public class UHealthInstantiateAfterDeath : Component
 
         foreach (var option in options)
         {
-            if (option is null || !option.GetIsNeed(Random))
+            if (option is null || !option.GetIsNeed(Random.Shared))
             {
                 continue;
             }
 
-            var count = option.GetRandomCount(Random);
+            var count = option.GetRandomCount(Random.Shared);
             for (var i = 0; i < count; i++)
             {
-                if (option.GetRandomObject(Random) is not { } template)
+                if (option.GetRandomObject(Random.Shared) is not { } template)
                 {
                     World.Log.Warning($"{this}: a spawn option fired with an empty spawn list.");
                     break;
@@ -63,5 +60,5 @@ public class UHealthInstantiateAfterDeath : Component
         return copy;
     }
 
-    private float Between(float low, float high) => low + (Random.NextSingle() * (high - low));
+    private static float Between(float low, float high) => low + (Random.Shared.NextSingle() * (high - low));
 }
