@@ -43,7 +43,7 @@ public sealed partial class CharacterMotor
             {
                 Climb(ref centre, size, delta.X - (centre.X - start.X), wall.Normal, mask);
             }
-            else
+            else if (!IsPushable(wall.Shape))
             {
                 _velocity.X = 0;
             }
@@ -142,6 +142,10 @@ public sealed partial class CharacterMotor
         IsAgainstLeftWall = physics.CastBox(centre, size, -Vector2.UnitX, GroundProbe, mask, _body, out var left) && left.Normal.X > WallNormal;
         IsAgainstRightWall = physics.CastBox(centre, size, Vector2.UnitX, GroundProbe, mask, _body, out var right) && right.Normal.X < -WallNormal;
     }
+
+    // A character leaning on a loose, dynamic object keeps its walking speed, so whatever pushes
+    // that object can read it; the sweep still stops the character at the object's side.
+    private static bool IsPushable(Shape shape) => shape.AttachedBody is { Kind: BodyKind.Dynamic };
 
     /// <summary>Moves the centre up to <paramref name="distance"/> along <paramref name="direction"/>; true when something stopped it short.</summary>
     private bool Sweep(ref Vector2 centre, Vector2 size, Vector2 direction, float distance, int mask, out ShapeCastHit hit)

@@ -52,6 +52,22 @@ public sealed class CharacterMotorTests
         Assert.True(fixture.X > 0);
     }
 
+    [Fact]
+    public void Leaning_on_a_loose_dynamic_box_stops_the_character_at_it_but_keeps_its_walking_speed()
+    {
+        var fixture = new MotorFixture();
+        fixture.Character.GetComponent<BoxShape>()!.IsTrigger = true;
+        var crate = fixture.Solid("crate", new Vector2(2.5f, 0.5f), Vector2.One, BodyKind.Dynamic);
+        crate.GetComponent<Body>()!.GravityScale = 0;
+        crate.GetComponent<Body>()!.Mass = 1000;
+        fixture.Brain.HoldRight = true;
+
+        fixture.StepSeconds(1f);
+
+        Assert.InRange(fixture.X, 1.4f, 2.0f);
+        Assert.Equal(fixture.Horizontal.Speed, fixture.Motor.Velocity.X);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
