@@ -2,13 +2,10 @@ using System.Numerics;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
-using Thornwick.Engine.Input;
 using Thornwick.Engine.Physics;
-using Thornwick.Engine.Tests.Input;
+using Thornwick.Game.Tests.Levels;
 using Thornwick.Motor;
-using uCheckPoint;
 using uHealth;
-using uManager;
 
 namespace Thornwick.Game.Tests.LevelObjects;
 
@@ -17,27 +14,14 @@ public sealed class HazardsSandboxTests
 {
     private const string ScenePath = "scenes/hazards-sandbox.scene.json";
 
-    private readonly SceneHarness _harness = new();
+    private readonly SandboxRun _run = new(ScenePath);
+    private readonly SceneHarness _harness;
     private readonly Entity _player;
-    private readonly Entity _level;
 
     public HazardsSandboxTests()
     {
-        var world = _harness.World;
-        world.Content.UseFolder(ContentFolder.Path);
-        world.Input.Bindings = InputBindings.Load(ContentFolder.File("input.json"));
-        var manager = world.CreateEntity("Manager");
-        world.Scenes.KeepAcrossLoads(manager);
-        var players = manager.AddComponent<UPlayerController>();
-        players.playerTemplate = world.Templates.Get("Player");
-        var checkPoints = manager.AddComponent<UCheckPointController>();
-
-        var load = _harness.Load(ScenePath);
-        Assert.Null(load.Error);
-        var start = checkPoints.FindStartPoint();
-        players.InstantiatePlayer(new Vector2(start.X, start.Y));
-        _player = players.Player!;
-        _level = world.Scenes.ActiveScene.Roots.Single(e => e.Name == "Level");
+        _harness = _run.Harness;
+        _player = _run.Player;
         _harness.StepSeconds(0.5f);
     }
 
@@ -106,18 +90,5 @@ public sealed class HazardsSandboxTests
 
     private void SetPlayerDown(float x, float y) => _player.GetComponent<CharacterMotor>()!.Teleport(new Vector3(x, y, 0));
 
-    private Entity? Find(string path)
-    {
-        var entity = _level;
-        foreach (var name in path.Split('/'))
-        {
-            entity = entity.FindChild(name);
-            if (entity is null || !entity.Exists)
-            {
-                return null;
-            }
-        }
-
-        return entity;
-    }
+    private Entity? Find(string path) => _run.Find(path);
 }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Thornwick.Engine.Diagnostics;
+using Thornwick.Game.Tests.Levels;
+using Thornwick.Motor;
+using uHealth;
+
+namespace Thornwick.Game.Tests.Enemies;
+
+/// <summary>The shipped creatures sandbox with the player standing at its start.</summary>
+public sealed class CreaturesSandboxTests
+{
+    private readonly SandboxRun _run = new("scenes/creatures-sandbox.scene.json");
+
+    [Fact]
+    public void The_spider_drops_from_under_its_slab_to_the_grass_and_climbs_back_without_a_fault()
+    {
+        var spider = _run.Find("Creatures/Spider")!;
+        var lowest = float.MaxValue;
+        var highest = float.MinValue;
+        for (var frame = 0; frame < 60 * 10; frame++)
+        {
+            _run.Harness.Step();
+            lowest = MathF.Min(lowest, spider.Position.Y);
+            highest = MathF.Max(highest, spider.Position.Y);
+        }
+
+        Assert.Equal(2, lowest, 2);
+        Assert.Equal(7.75f, highest, 2);
+        Assert.DoesNotContain(_run.Harness.LogLines.Lines, line => line.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Standing_under_the_spider_hurts_once_it_comes_down()
+    {
+        _run.Player.GetComponent<CharacterMotor>()!.Teleport(new Vector3(10.5f, 2.05f, 0));
+        var health = _run.Player.GetComponent<UHealthStatusPlayer>()!;
+
+        _run.Harness.StepSeconds(1);
+        Assert.Equal(health.maxHealth, health.health);
+        _run.Harness.StepSeconds(2.5f);
+
+        Assert.True(health.health < health.maxHealth);
+    }
+}
