@@ -98,6 +98,20 @@ public sealed class UMoveByLineTests
     }
 
     [Fact]
+    public void Deactivated_while_waiting_on_a_node_it_sets_out_again_once_back()
+    {
+        var mover = Mover(speed: 1, loop: false, 0, 5);
+        mover.nodePointList[0].pause = 100;
+        _harness.Step();
+
+        mover.Entity.SetActive(false);
+        mover.Entity.SetActive(true);
+        _harness.Step(2);
+
+        Assert.True(mover.Entity.Position.X > 0);
+    }
+
+    [Fact]
     public void An_empty_path_leaves_the_object_where_it_is_and_a_single_node_holds_it()
     {
         var inert = Mover(speed: 1, loop: false);

@@ -24,6 +24,7 @@ public class UMoveByLine : UManagedObject
     private bool _isInvert;
     private bool _isPause;
     private float _speedModify = 1f;
+    private Routine? _wait;
 
     public float Speed => speed * _speedModify;
 
@@ -39,6 +40,14 @@ public class UMoveByLine : UManagedObject
         {
             Entity.Position = new Vector3(nodePointList[0].point, 0);
         }
+    }
+
+    // Deactivation ends a node wait early; left set, the flag would hold the mover still for good.
+    protected override void OnDisabled()
+    {
+        _wait?.Stop();
+        _wait = null;
+        _isPause = false;
     }
 
     protected override void OnFrame()
@@ -84,7 +93,7 @@ public class UMoveByLine : UManagedObject
         var arrived = nodePointList[index];
         if (arrived.pause > 0)
         {
-            StartRoutine(WaitForNext(arrived.pause));
+            _wait = StartRoutine(WaitForNext(arrived.pause));
         }
 
         int next;

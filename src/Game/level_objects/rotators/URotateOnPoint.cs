@@ -33,6 +33,7 @@ public class URotateOnPoint : UManagedObject
     private int _currentNodeIndex;
     private bool _isInvert;
     private bool _isPause;
+    private Routine? _rest;
 
     public bool IsProcessed => !_isPause && isOn;
 
@@ -82,6 +83,14 @@ public class URotateOnPoint : UManagedObject
         }
     }
 
+    // Deactivation ends a rest early; left set, the flag would hold the rotator still for good.
+    protected override void OnDisabled()
+    {
+        _rest?.Stop();
+        _rest = null;
+        _isPause = false;
+    }
+
     protected override void OnFrame()
     {
         if (!IsProcessed || rotatable is null)
@@ -112,7 +121,7 @@ public class URotateOnPoint : UManagedObject
         var reached = nodePointList[index];
         if (reached.pause > 0)
         {
-            StartRoutine(WaitForNext(reached.pause));
+            _rest = StartRoutine(WaitForNext(reached.pause));
         }
 
         _currentNodeIndex = index;
