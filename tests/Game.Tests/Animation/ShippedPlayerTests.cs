@@ -46,4 +46,25 @@ public sealed class ShippedPlayerTests
         Assert.True(dust, "no run dust was raised");
         Assert.Equal(3f, ahead);
     }
+
+    [Fact]
+    public void A_swing_of_the_sword_flashes_sparks_and_sounds_at_each_attack()
+    {
+        using var run = new LevelRun(1);
+        var look = run.Player.FindChild("Graphics")!;
+        var flash = look.FindChild("AttackFlash")!.GetComponent<ParticleEffect>()!;
+        var sounds = look.GetComponent<AudioSource>()!;
+        run.Harness.Step(30);
+
+        for (var swing = 0; swing < 2; swing++)
+        {
+            run.Harness.Devices.Tap(Key.J);
+            run.Harness.Step(10);
+
+            Assert.True(flash.Entity.ActiveInHierarchy);
+            Assert.True(flash.IsPlaying || flash.ParticleCount > 0, $"swing {swing + 1} showed no sparks");
+            Assert.Equal(1, sounds.OneShotCount);
+            run.Harness.Step(60);
+        }
+    }
 }
