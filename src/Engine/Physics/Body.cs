@@ -184,6 +184,12 @@ public sealed class Body : Component
     internal float SweepStartAngle { get; set; }
 
     /// <summary>
+    /// Where the body will be after the next physics step: the target of a move asked for and not
+    /// yet made, else its position. Moves asked for in frames without a physics step build on it.
+    /// </summary>
+    public Vector2 NextPosition => HasPendingMove ? PendingMoveTarget : Position;
+
+    /// <summary>
     /// Moves the body to <paramref name="position"/> during the next physics step, sweeping through
     /// what lies between so contacts on the way are found and dynamic bodies are pushed aside.
     /// </summary>
