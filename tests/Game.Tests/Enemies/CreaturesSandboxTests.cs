@@ -41,4 +41,22 @@ public sealed class CreaturesSandboxTests
 
         Assert.True(health.health < health.maxHealth);
     }
+
+    [Fact]
+    public void The_boss_idles_then_charges_to_the_farther_wall_and_turns_round_there()
+    {
+        var boss = _run.Find("Creatures/Boss")!;
+
+        _run.Harness.StepSeconds(2.5f);
+        Assert.Equal(30, boss.Position.X, 2);
+        _run.Harness.StepSeconds(3);
+
+        // From x = 30 the left wall (x = 21) is farther than the right one (x = 38).
+        Assert.InRange(boss.Position.X, 22.5f, 23.5f);
+        Assert.Equal(1, boss.LocalScale.X);
+        _run.Harness.StepSeconds(6);
+        Assert.True(boss.Position.X > 35, $"boss at {boss.Position}");
+        Assert.Equal(2, boss.Position.Y, 2);
+        Assert.DoesNotContain(_run.Harness.LogLines.Lines, line => line.Level >= LogLevel.Warning);
+    }
 }
