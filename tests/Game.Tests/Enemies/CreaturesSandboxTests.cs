@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornwick.Engine.Animation;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Game.Tests.Levels;
 using Thornwick.Motor;
@@ -58,5 +59,30 @@ public sealed class CreaturesSandboxTests
         Assert.True(boss.Position.X > 35, $"boss at {boss.Position}");
         Assert.Equal(2, boss.Position.Y, 2);
         Assert.DoesNotContain(_run.Harness.LogLines.Lines, line => line.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_player_in_the_charge_path_is_struck_by_the_attack_and_the_boss_flinches_at_a_sword_blow()
+    {
+        var boss = _run.Find("Creatures/Boss")!;
+        var animator = boss.GetComponent<AnimationController>()!;
+        var player = _run.Player.GetComponent<UHealthStatusPlayer>()!;
+        _run.Player.GetComponent<CharacterMotor>()!.Teleport(new Vector3(26, 2.05f, 0));
+
+        var attacked = false;
+        for (var frame = 0; frame < 60 * 5 && !attacked; frame++)
+        {
+            _run.Harness.Step();
+            attacked = animator.IsInState("attack");
+        }
+
+        Assert.True(attacked);
+        _run.Harness.StepSeconds(1);
+        Assert.True(player.health < player.maxHealth);
+
+        boss.GetComponent<UHealthStatus>()!.Change(-1);
+        _run.Harness.StepSeconds(0.2f);
+        Assert.True(animator.IsInState("hit"), $"boss in {animator.StateName}");
+        Assert.True(boss.GetComponent<UHealthStatus>()!.isProtected);
     }
 }
