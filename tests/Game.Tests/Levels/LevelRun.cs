@@ -2,7 +2,6 @@ using System.Numerics;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Input;
-using Thornwick.Engine.Tests.Input;
 using uCheckPoint;
 using uCollection;
 using uInputController;
@@ -21,29 +20,22 @@ internal sealed class LevelRun : IDisposable
 
     public LevelRun(int level)
     {
-        var world = Harness.World;
-        world.Content.UseFolder(ContentFolder.Path);
-        world.Input.Bindings = InputBindings.Load(ContentFolder.File("input.json"));
-
-        var manager = world.CreateEntity("Manager");
-        world.Scenes.KeepAcrossLoads(manager);
-        _players = manager.AddComponent<UPlayerController>();
-        _players.playerTemplate = world.Templates.Get("Player");
-        CheckPoints = manager.AddComponent<UCheckPointController>();
-        var keyboard = manager.AddComponent<KeyboardInputController>();
+        var rig = new PlayerSpawnRig(Harness);
+        _players = rig.Players;
+        CheckPoints = rig.CheckPoints;
+        var keyboard = rig.Manager.AddComponent<KeyboardInputController>();
 
         UCheckPointObject.ChangeCheckPoint += OnCheckPoint;
         ULevelTarget.OnCompleteTarget += OnTarget;
         UCollectionService.OnChangeCollection += OnCollection;
 
-        var load = Harness.Load(world.Scenes.SceneList[level]);
+        var load = Harness.Load(Harness.World.Scenes.SceneList[level]);
         if (load.Error is not null)
         {
             throw new InvalidOperationException(load.Error);
         }
 
-        var start = CheckPoints.FindStartPoint();
-        _players.InstantiatePlayer(new Vector2(start.X, start.Y));
+        rig.SpawnAtStart();
         _players.SetInput(keyboard);
     }
 

@@ -1,10 +1,5 @@
-using System.Numerics;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
-using Thornwick.Engine.Input;
-using Thornwick.Engine.Tests.Input;
-using uCheckPoint;
-using uManager;
 
 namespace Thornwick.Game.Tests.Levels;
 
@@ -13,21 +8,11 @@ internal sealed class SandboxRun
 {
     public SandboxRun(string scenePath)
     {
-        var world = Harness.World;
-        world.Content.UseFolder(ContentFolder.Path);
-        world.Input.Bindings = InputBindings.Load(ContentFolder.File("input.json"));
-        var manager = world.CreateEntity("Manager");
-        world.Scenes.KeepAcrossLoads(manager);
-        var players = manager.AddComponent<UPlayerController>();
-        players.playerTemplate = world.Templates.Get("Player");
-        var checkPoints = manager.AddComponent<UCheckPointController>();
-
+        var rig = new PlayerSpawnRig(Harness);
         var load = Harness.Load(scenePath);
         Assert.Null(load.Error);
-        var start = checkPoints.FindStartPoint();
-        players.InstantiatePlayer(new Vector2(start.X, start.Y));
-        Player = players.Player!;
-        Level = world.Scenes.ActiveScene.Roots.Single(e => e.Name == "Level");
+        Player = rig.SpawnAtStart();
+        Level = Harness.World.Scenes.ActiveScene.Roots.Single(e => e.Name == "Level");
     }
 
     public SceneHarness Harness { get; } = new();

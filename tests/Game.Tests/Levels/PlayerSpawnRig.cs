@@ -1,0 +1,41 @@
+using System.Numerics;
+using Thornwick.Engine.Entities;
+using Thornwick.Engine.Headless;
+using Thornwick.Engine.Input;
+using Thornwick.Engine.Tests.Input;
+using uCheckPoint;
+using uManager;
+
+namespace Thornwick.Game.Tests.Levels;
+
+/// <summary>
+/// A harness on the shipped content with a kept manager whose player and checkpoint controllers
+/// put the shipped player at a loaded scene's start point.
+/// </summary>
+internal sealed class PlayerSpawnRig
+{
+    public PlayerSpawnRig(SceneHarness harness)
+    {
+        var world = harness.World;
+        world.Content.UseFolder(ContentFolder.Path);
+        world.Input.Bindings = InputBindings.Load(ContentFolder.File("input.json"));
+        Manager = world.CreateEntity("Manager");
+        world.Scenes.KeepAcrossLoads(Manager);
+        Players = Manager.AddComponent<UPlayerController>();
+        Players.playerTemplate = world.Templates.Get("Player");
+        CheckPoints = Manager.AddComponent<UCheckPointController>();
+    }
+
+    public Entity Manager { get; }
+
+    public UPlayerController Players { get; }
+
+    public UCheckPointController CheckPoints { get; }
+
+    public Entity SpawnAtStart()
+    {
+        var start = CheckPoints.FindStartPoint();
+        Players.InstantiatePlayer(new Vector2(start.X, start.Y));
+        return Players.Player!;
+    }
+}
