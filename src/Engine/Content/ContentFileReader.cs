@@ -13,7 +13,7 @@ internal sealed class ContentFileReader
 {
     private static readonly string[] _sceneKeys = ["entities"];
     private static readonly string[] _entityKeys =
-        ["name", "template", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "tiles"];
+        ["name", "template", "overrides", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "tiles"];
 
     private static readonly string[] _componentKeys = ["type", "enabled", "fields"];
     private static readonly JsonDocumentOptions _jsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
@@ -23,7 +23,7 @@ internal sealed class ContentFileReader
     private readonly EntityScope _scope = new();
     private readonly ValueReader _values;
     private readonly List<(Entity Entity, JsonElement Components, ContentLocation At)> _componentLists = [];
-    private readonly List<(Component Component, JsonElement Fields, ContentLocation At)> _fieldSets = [];
+    private readonly List<FieldSet> _fieldSets = [];
     private readonly List<(Entity Entity, JsonElement Tiles, ContentLocation At)> _tileGrids = [];
 
     public ContentFileReader(ContentLibrary content, string file)
@@ -115,9 +115,9 @@ internal sealed class ContentFileReader
             AddComponents(entity, components, at);
         }
 
-        foreach (var (component, fields, at) in _fieldSets)
+        foreach (var set in _fieldSets)
         {
-            _values.ReadMembers(fields, component, at);
+            _values.ReadMembers(set.Fields, set.Component, set.At);
         }
 
         foreach (var (entity, tiles, at) in _tileGrids)
@@ -159,6 +159,16 @@ internal sealed class ContentFileReader
 
         var path = parentPath is null ? entity.Name : $"{parentPath}/{entity.Name}";
         _scope.Add(path, entity, withDescendants: templateElement.ValueKind != JsonValueKind.Undefined);
+        if (json.TryGetProperty("overrides", out var overrides))
+        {
+            if (templateElement.ValueKind == JsonValueKind.Undefined)
+            {
+                throw new ContentException(_file.InEntity(path).InField("overrides"), "only a template copy takes overrides; set the fields in \"components\" instead");
+            }
+
+            _fieldSets.AddRange(new TemplateOverrides(_content.Types, _file.InEntity(path)).Find(entity, templateElement.GetString()!, overrides));
+        }
+
         ReadEntityInto(json, entity, path);
     }
 
@@ -289,7 +299,7 @@ internal sealed class ContentFileReader
             {
                 var componentAt = at.InComponent(type.Name);
                 Check(componentAt, () => JsonText.RequireObject(fields, "\"fields\" as an object { \"name\": value }"));
-                _fieldSets.Add((component, fields, componentAt));
+                _fieldSets.Add(new FieldSet(component, fields, componentAt));
             }
         }
     }

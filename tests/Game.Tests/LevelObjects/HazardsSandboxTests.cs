@@ -50,6 +50,16 @@ public sealed class HazardsSandboxTests
     }
 
     [Fact]
+    public void The_staggered_row_of_spikes_goes_down_one_after_another()
+    {
+        _harness.StepSeconds(1.9f);
+
+        Assert.Equal([false, true, true], UpSpikes());
+        _harness.StepSeconds(0.7f);
+        Assert.Equal([false, false, true], UpSpikes());
+    }
+
+    [Fact]
     public void Pressing_the_switch_lifts_the_platform_and_drops_the_crusher()
     {
         var lift = Find("Switched/Lift")!;
@@ -87,6 +97,9 @@ public sealed class HazardsSandboxTests
         Assert.False(Find("Vanishing/Touch1")!.GetComponent<BoxShape>()!.Enabled);
         Assert.True(_player.Position.Y < 1.5f, $"player at {_player.Position}");
     }
+
+    private bool[] UpSpikes() =>
+        [.. new[] { "A", "B", "C" }.Select(letter => Find($"Spikes/Spikes{letter}")!.GetComponent<BoxShape>()!.Enabled)];
 
     private void SetPlayerDown(float x, float y) => _player.GetComponent<CharacterMotor>()!.Teleport(new Vector3(x, y, 0));
 
