@@ -46,9 +46,14 @@ internal sealed class HeadlessRun
             return 1;
         }
 
+        using var stats = new RunStatistics();
+        if (_options.Level is not null)
+        {
+            stats.LevelRequested();
+        }
+
         var load = world.Scenes.LoadAsync(start);
         var frames = _options.Frames ?? CommandLineOptions.DefaultFrames;
-        var stats = new RunStatistics();
         while (world.Time.FrameCount < frames && !world.QuitRequested)
         {
             replays?.BeforeFrame(world);

@@ -19,7 +19,7 @@ internal static class OptionParser
         OptionSpec.Text("--screenshot", "FILE", "save the last frame as a PNG in FILE when the run ends (with --frames N: after N frames)", (o, file) => o.ScreenshotPath = file),
         OptionSpec.Flag("--mute", "play without sound", o => o.Mute = true),
         OptionSpec.Number("--level", "N", "start in level N instead of on the home screen", 1, (o, n) => o.Level = n),
-        OptionSpec.Flag("--stats", "print frames, simulation time and allocation per frame at exit", o => o.Stats = true),
+        OptionSpec.Flag("--stats", "print frame, play, start-up and load figures at exit", o => o.Stats = true),
         OptionSpec.Flag("--no-analytics", "record no analytics events", o => o.NoAnalytics = true),
         OptionSpec.Text("--record", "FILE", "save the run's input in FILE at exit, to replay it later", (o, file) => o.RecordPath = file),
         OptionSpec.Text("--replay", "FILE", "play a recording back instead of reading the keyboard, mouse and pads", (o, file) => o.ReplayPath = file),

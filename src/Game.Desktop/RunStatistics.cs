@@ -1,62 +1,90 @@
 using System.Diagnostics;
 using System.Globalization;
+using uManager;
 
 namespace Thornwick.Game.Desktop;
 
 /// <summary>
-/// Speed and allocation of the simulation over a run, for --stats. The first frames, in which
-/// content loads and code is compiled, are left out so the figures describe the game in play.
+/// Speed and allocation of a run, for --stats. The first frames, in which content loads and code
+/// is compiled, are left out of the per-frame figures; the play figures count only the frames
+/// that run wholly in the play state, so menus, loading and the finish screen do not dilute them.
 /// </summary>
-internal sealed class RunStatistics
+internal sealed class RunStatistics : IDisposable
 {
     public const int WarmUpFrames = 120;
 
-    private long _frames;
-    private long _ticks;
-    private long _allocatedAtStart;
-    private int _collectionsAtStart;
-    private long _allocatedAtEnd;
-    private int _collectionsAtEnd;
+    private readonly FrameCosts _all = new();
+    private readonly FrameCosts _play = new();
+    private UGameState? _state;
+    private bool _frameInPlay;
+    private long _frameNumber;
     private long _frameStart;
-    private bool _started;
+    private long _allocatedAtFrameStart;
+    private int _collectionsAtStart = -1;
+    private int _collectionsAtEnd;
+    private long _levelRequestedAt;
+    private double? _startupMs;
+    private double? _levelLoadMs;
 
-    /// <summary>Call before each frame's simulation.</summary>
+    public RunStatistics()
+    {
+        UStateManager.OnStateChange += OnStateChange;
+    }
+
+    /// <summary>Marks a level load asked for by the run itself (a start in a level), before its first frame.</summary>
+    public void LevelRequested() => _levelRequestedAt = Stopwatch.GetTimestamp();
+
+    /// <summary>Call before each frame.</summary>
     public void BeginFrame(long frameNumber)
     {
-        if (!_started && frameNumber > WarmUpFrames)
+        _frameNumber = frameNumber;
+        if (_collectionsAtStart < 0 && frameNumber > WarmUpFrames)
         {
-            _started = true;
-            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             _collectionsAtStart = Collections();
         }
 
+        _frameInPlay = _state == UGameState.Play;
+        _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
         _frameStart = Stopwatch.GetTimestamp();
     }
 
-    /// <summary>Call after each frame's simulation.</summary>
+    /// <summary>Call after each frame, once it is drawn.</summary>
     public void EndFrame()
     {
-        if (!_started)
+        var end = Stopwatch.GetTimestamp();
+        var ticks = end - _frameStart;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart;
+        _startupMs ??= ProcessAgeMilliseconds();
+        var inPlay = _frameInPlay && _state == UGameState.Play;
+        if (inPlay && _levelRequestedAt != 0)
+        {
+            _levelLoadMs = FrameCosts.Milliseconds(end - _levelRequestedAt);
+            _levelRequestedAt = 0;
+        }
+
+        if (_frameNumber <= WarmUpFrames)
         {
             return;
         }
 
-        _ticks += Stopwatch.GetTimestamp() - _frameStart;
-        _frames++;
-        _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        _all.Add(ticks, allocated);
+        if (inPlay)
+        {
+            _play.Add(ticks, allocated);
+        }
+
         _collectionsAtEnd = Collections();
     }
 
-    /// <summary>frames=N sim_ms_per_frame=X alloc_bytes_per_frame=Y gc=Z: N frames run, the rest per measured frame.</summary>
+    /// <summary>The --stats line: N frames run; the rest per measured frame, as the README describes.</summary>
     public string Summary(long framesRun)
     {
-        var measured = Math.Max(1, _frames);
-        var ms = _ticks * 1000.0 / Stopwatch.Frequency / measured;
-        var allocated = (_allocatedAtEnd - _allocatedAtStart) / (double)measured;
-        var collections = _collectionsAtEnd - _collectionsAtStart;
+        var collections = _collectionsAtStart < 0 ? 0 : _collectionsAtEnd - _collectionsAtStart;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"frames={framesRun} sim_ms_per_frame={ms:F3} alloc_bytes_per_frame={allocated:F1} gc={collections}");
+            $"frames={framesRun} sim_ms_per_frame={_all.MillisecondsPerFrame:F3} alloc_bytes_per_frame={_all.BytesPerFrame:F1} gc={collections}"
+            + $" play_frames={_play.Frames} play_sim_ms_per_frame={_play.MillisecondsPerFrame:F3} play_alloc_bytes_per_frame={_play.BytesPerFrame:F1}"
+            + $" startup_ms={_startupMs ?? 0:F0} level_load_ms={_levelLoadMs ?? 0:F1} max_frame_ms={_all.LongestMilliseconds:F1}");
     }
 
     /// <summary>Prints the summary line when --stats asked for it.</summary>
@@ -66,6 +94,26 @@ internal sealed class RunStatistics
         {
             Console.WriteLine(Summary(framesRun));
         }
+    }
+
+    public void Dispose() => UStateManager.OnStateChange -= OnStateChange;
+
+    private void OnStateChange(UGameState state)
+    {
+        // A start in a level asks for it before the flow exists; the flow's own load state that
+        // follows belongs to that same request and must not restart the clock.
+        if (state == UGameState.LoadLevel && _levelRequestedAt == 0)
+        {
+            _levelRequestedAt = Stopwatch.GetTimestamp();
+        }
+
+        _state = state;
+    }
+
+    private static double ProcessAgeMilliseconds()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 
     private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);

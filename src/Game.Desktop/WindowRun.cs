@@ -61,8 +61,13 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
                 return 1;
             }
 
+            using var stats = new RunStatistics();
+            if (options.Level is not null)
+            {
+                stats.LevelRequested();
+            }
+
             var load = world.Scenes.LoadAsync(start);
-            var stats = new RunStatistics();
             while (!window.CloseRequested && !world.QuitRequested && (options.Frames is not { } limit || world.Time.FrameCount < limit))
             {
                 window.HandleShortcuts();
@@ -70,8 +75,8 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
                 fixedClock?.Advance(Engine.Headless.SceneHarness.DefaultFrameSeconds);
                 stats.BeginFrame(world.Time.FrameCount + 1);
                 world.RunFrame();
-                stats.EndFrame();
                 audio?.Update();
+                stats.EndFrame();
             }
 
             replays?.Finish(log);

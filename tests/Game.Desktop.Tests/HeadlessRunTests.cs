@@ -1,3 +1,4 @@
+using System.Globalization;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Platform;
 using Thornwick.Engine.Tests.Input;
@@ -32,5 +33,41 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(exitCode, code);
         Assert.Contains(lines.Lines, line => line.Message.Contains(logged, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--level", "1", "--bot" }, true)]
+    [InlineData(new string[0], false)]
+    public void The_play_figures_count_only_frames_in_play_and_a_level_start_is_timed(string[] start, bool playsALevel)
+    {
+        // Long enough for the solution to reach the finish screen, whose frames are not play.
+        var figures = StatsOf([.. start, "--headless", "--frames", "1500", "--stats", "--no-analytics", "--mute"]);
+
+        Assert.Equal(1500, figures["frames"]);
+        Assert.Equal(playsALevel, figures["play_frames"] > 0);
+        Assert.True(figures["play_frames"] < 1500 - RunStatistics.WarmUpFrames);
+        Assert.Equal(playsALevel, figures["level_load_ms"] > 0);
+        Assert.True(figures["startup_ms"] > 0);
+        Assert.True(figures["max_frame_ms"] >= figures["sim_ms_per_frame"]);
+    }
+
+    private Dictionary<string, double> StatsOf(string[] arguments)
+    {
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            var code = new HeadlessRun(OptionParser.Parse(arguments), new Logger(), new PlatformFacts(_dataFolder, IsMobile: false)).Run(ContentFolder.Path);
+            Assert.Equal(0, code);
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+
+        var line = output.ToString().Split('\n').Single(l => l.StartsWith("frames=", StringComparison.Ordinal));
+        return line.Trim().Split(' ').Select(pair => pair.Split('='))
+            .ToDictionary(pair => pair[0], pair => double.Parse(pair[1], CultureInfo.InvariantCulture));
     }
 }
