@@ -1,3 +1,4 @@
+using System.Numerics;
 using uCollection;
 using uInputController;
 using uManager;
@@ -123,11 +124,18 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(UGameState.Restart)]
-    [InlineData(UGameState.Play)]
-    public void After_a_defeat_the_level_restarts_at_its_start_point_with_no_coins(UGameState request)
+    [InlineData(UGameState.Restart, false)]
+    [InlineData(UGameState.Play, false)]
+    [InlineData(UGameState.Restart, true)]
+    [InlineData(UGameState.Play, true)]
+    public void A_try_after_a_defeat_begins_at_the_last_checkpoint_reached_or_else_the_start_with_no_coins(UGameState request, bool reachCheckPoint)
     {
         _flow.EnterLevel(2);
+        if (reachCheckPoint)
+        {
+            _flow.MovePlayerTo(FlowWorld.CheckPoint);
+        }
+
         UCollectionService.GetInstance().Add(UCollectionEnum.Coin, 4);
         _flow.PlayerHealth.Change(-100);
         _flow.Harness.StepSeconds(3.1f);
@@ -136,9 +144,32 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal("LoadingScreen", _flow.ScreenName);
         _flow.StepUntil(UGameState.Play);
 
-        Assert.Equal(FlowWorld.StartPoint, _flow.Players.Player!.Position);
+        var expected = reachCheckPoint ? new Vector3(FlowWorld.CheckPoint, 0) : FlowWorld.StartPoint;
+        Assert.Equal(expected, _flow.Players.Player!.Position);
         Assert.Equal(0, UCollectionService.GetInstance().Get(UCollectionEnum.Coin));
         Assert.Equal(2, _flow.Scenes.sceneForNextLoad);
+    }
+
+    [Fact]
+    public void A_restart_from_the_pause_and_a_new_level_begin_at_the_start_point_whatever_was_reached()
+    {
+        _flow.EnterLevel(2);
+        _flow.MovePlayerTo(FlowWorld.CheckPoint);
+        _flow.Request(UGameState.Pause);
+        _flow.Request(UGameState.Restart);
+        _flow.StepUntil(UGameState.Play);
+        Assert.Equal(FlowWorld.StartPoint, _flow.Players.Player!.Position);
+
+        _flow.MovePlayerTo(FlowWorld.CheckPoint);
+        _flow.Request(UGameState.Pause);
+        _flow.Request(UGameState.Home);
+        _flow.StepUntil(UGameState.Home);
+        _flow.EnterLevel(1);
+        _flow.PlayerHealth.Change(-100);
+        _flow.Harness.StepSeconds(3.1f);
+        _flow.Request(UGameState.Restart);
+        _flow.StepUntil(UGameState.Play);
+        Assert.Equal(FlowWorld.StartPoint, _flow.Players.Player!.Position);
     }
 
     [Fact]

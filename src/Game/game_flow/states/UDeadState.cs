@@ -5,7 +5,7 @@ public class UDeadState : UAState
 {
     public override UGameState State => UGameState.Dead;
 
-    // Playing on after a defeat always starts the level again from its start point.
+    // Playing on after a defeat is another try, from the last checkpoint reached.
     public override void Play() => Restart();
 
     public override void LoadHome()
@@ -16,5 +16,5 @@ public class UDeadState : UAState
 
     public override void Home() => LoadHome();
 
-    public override void Restart() => Helper.RestartCurrentLevel();
+    public override void Restart() => Helper.RestartCurrentLevel(afterDefeat: true);
 }

@@ -7,14 +7,15 @@ using uManager.UTarget;
 namespace uManager.UStates;
 
 /// <summary>Waits for a level scene; its arrival starts the level.</summary>
-public class ULoadLevelState : UAState
+/// <param name="afterDefeat">A try after a defeat, which begins at the last checkpoint reached.</param>
+public class ULoadLevelState(bool afterDefeat = false) : UAState
 {
     public override UGameState State => UGameState.LoadLevel;
 
     public override void Play()
     {
         UCollectionService.GetInstance().Reset();
-        var start = CheckPointController.FindStartPoint();
+        var start = afterDefeat ? CheckPointController.FindRespawnPoint() : CheckPointController.FindStartPoint();
         PlayerController.InstantiatePlayer(new Vector2(start.X, start.Y));
         Camera.Follow = Helper.FindTagged(UStateHelper.PlayerTargetTag);
         Helper.CheckCameraConfiner();

@@ -17,12 +17,13 @@ public class UStateHelper
         _context = manager;
     }
 
-    public void RestartCurrentLevel()
+    /// <summary>Reloads the level: from its start, or after a defeat from the last checkpoint reached.</summary>
+    public void RestartCurrentLevel(bool afterDefeat = false)
     {
         SetGameTimeRunning(true);
         _context.ScreenController.SetScreen(UScreenType.LoadingLevel);
         _context.SceneController.LoadLevelScene();
-        _context.SetState(new ULoadLevelState());
+        _context.SetState(new ULoadLevelState(afterDefeat));
     }
 
     /// <summary>
