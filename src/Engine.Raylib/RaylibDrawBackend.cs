@@ -14,15 +14,19 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 {
     private readonly RaylibTextures _textures;
     private readonly Func<EngineColor> _background;
+    private readonly PixelFont? _font;
+    private readonly List<ScreenQuad> _glyphs = [];
     private RenderTexture2D _target;
 
     /// <param name="textures">The engine's textures, so ids can be loaded by path.</param>
     /// <param name="background">The colour behind the world this frame (the main camera's).</param>
     /// <param name="warn">Where problems with images go, once each.</param>
-    public RaylibDrawBackend(TextureRegistry textures, Func<EngineColor> background, Action<string> warn)
+    /// <param name="font">The font of every text; without one, texts fall back to the library's own.</param>
+    public RaylibDrawBackend(TextureRegistry textures, Func<EngineColor> background, Action<string> warn, PixelFont? font = null)
     {
         _textures = new RaylibTextures(textures, warn);
         _background = background;
+        _font = font;
         _target = Raylib_cs.Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
         Raylib_cs.Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
     }
@@ -103,10 +107,19 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         var batch = new TextureRun(-1, default);
         foreach (ref readonly var item in list.Ui)
         {
-            if (item.Text is { } text)
+            if (item.Text is { } text && _font is not null)
+            {
+                _glyphs.Clear();
+                _font.Layout(text, _glyphs);
+                foreach (var glyph in _glyphs)
+                {
+                    DrawBatched(glyph, ref batch);
+                }
+            }
+            else if (item.Text is { } fallback)
             {
                 Rlgl.SetTexture(0);
-                DrawText(text);
+                DrawText(fallback);
                 batch = new TextureRun(-1, default);
             }
             else

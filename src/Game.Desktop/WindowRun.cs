@@ -1,5 +1,6 @@
 using Thornwick.Engine;
 using Thornwick.Engine.Diagnostics;
+using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Platform;
 using Thornwick.Engine.Raylib;
 using Thornwick.Engine.Timing;
@@ -44,7 +45,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         }
 
         using (window)
-        using (var drawing = new RaylibDrawBackend(world.Drawing.Textures, () => world.Drawing.MainCamera?.BackgroundColor ?? Color.Black, log.Warning))
+        using (var drawing = new RaylibDrawBackend(world.Drawing.Textures, () => world.Drawing.MainCamera?.BackgroundColor ?? Color.Black, log.Warning, LoadFont(world)))
         using (var audio = options.Mute ? null : RaylibAudioBackend.TryOpen(log))
         {
             world.Drawing.Backend = drawing;
@@ -90,6 +91,20 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
             }
 
             return SaveScreenshot(drawing);
+        }
+    }
+
+    // Without its font the game is still playable, in the library's own letters.
+    private PixelFont? LoadFont(World world)
+    {
+        try
+        {
+            return PixelFont.FromAtlas(world.Drawing.Sprites.Sheet(PixelFont.SheetName));
+        }
+        catch (AssetException e)
+        {
+            log.Warning($"Texts are drawn in the fallback font: {e.Message}");
+            return null;
         }
     }
 

@@ -18,6 +18,7 @@ public static class SheetCatalog
         ObjectArt.Build,
         EffectArt.Build,
         UiArt.Build,
+        FontArt.Build,
         .. BackgroundArt.Builders,
     ];
 
