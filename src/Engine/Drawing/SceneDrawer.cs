@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Thornwick.Engine.Drawing;
 
 /// <summary>
@@ -59,7 +61,7 @@ public sealed class SceneDrawer : IFrameDrawer
             _context.Begin(camera);
             for (var i = 0; i < _drawables.Count; i++)
             {
-                DrawOne(_drawables[i]);
+                DrawOne(_drawables[i], _context);
             }
 
             List.SortWorld();
@@ -67,6 +69,25 @@ public sealed class SceneDrawer : IFrameDrawer
 
         _world.Ui.Draw(List);
         Backend.Render(List);
+    }
+
+    /// <summary>
+    /// The world inside an area at a scale, into a draw list of its own and in the area's pixels:
+    /// no camera, no UI, nothing handed to the backend. Whole-level pictures are drawn this way.
+    /// </summary>
+    public void DrawArea(Vector2 min, Vector2 max, float pixelsPerUnit, DrawList into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
+        into.Clear();
+        var context = new WorldDrawContext(into, Layers);
+        context.Begin(min, max, pixelsPerUnit, MainCamera);
+        for (var i = 0; i < _drawables.Count; i++)
+        {
+            DrawOne(_drawables[i], context);
+        }
+
+        into.SortWorld();
     }
 
     internal void AddCamera(WorldCamera camera)
@@ -79,11 +100,11 @@ public sealed class SceneDrawer : IFrameDrawer
 
     internal void RemoveCamera(WorldCamera camera) => _cameras.Remove(camera);
 
-    private void DrawOne(IWorldDrawable drawable)
+    private void DrawOne(IWorldDrawable drawable, WorldDrawContext context)
     {
         try
         {
-            drawable.Draw(_context);
+            drawable.Draw(context);
         }
         catch (Exception e) when (drawable is Component component)
         {

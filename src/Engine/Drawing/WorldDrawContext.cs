@@ -9,11 +9,10 @@ namespace Thornwick.Engine.Drawing;
 public sealed class WorldDrawContext
 {
     private readonly DrawList _list;
-    private WorldCamera _camera = null!;
+    private WorldCamera? _camera;
     private Vector2 _viewMin;
     private Vector2 _viewMax;
-    private Vector2 _cameraPosition;
-    private float _zoom;
+    private float _pixelsPerUnit;
 
     internal WorldDrawContext(DrawList list, SortingLayers layers)
     {
@@ -23,7 +22,8 @@ public sealed class WorldDrawContext
 
     public SortingLayers Layers { get; }
 
-    public WorldCamera Camera => _camera;
+    /// <summary>The camera drawn through; null while a whole area is drawn without one.</summary>
+    public WorldCamera? Camera => _camera;
 
     public Vector2 ViewMin => _viewMin;
 
@@ -114,11 +114,19 @@ public sealed class WorldDrawContext
 
     internal void Begin(WorldCamera camera)
     {
-        _camera = camera;
-        (_viewMin, _viewMax) = camera.ViewBounds;
-        _cameraPosition = camera.Entity.Position2D;
-        _zoom = camera.Zoom;
+        var (min, max) = camera.ViewBounds;
+        Begin(min, max, camera.Zoom, camera);
     }
 
-    private Vector2 ToScreen(Vector2 world) => VirtualScreen.Project(world, _cameraPosition, _zoom);
+    internal void Begin(Vector2 viewMin, Vector2 viewMax, float pixelsPerUnit, WorldCamera? camera)
+    {
+        _camera = camera;
+        _viewMin = viewMin;
+        _viewMax = viewMax;
+        _pixelsPerUnit = pixelsPerUnit;
+    }
+
+    // From the view's top-left corner, y down: for a camera's view this is where the camera's
+    // projection puts the point on the virtual screen.
+    private Vector2 ToScreen(Vector2 world) => new((world.X - _viewMin.X) * _pixelsPerUnit, (_viewMax.Y - world.Y) * _pixelsPerUnit);
 }

@@ -1,15 +1,10 @@
-using StbImageWriteSharp;
 using Thornwick.ContentGen.Drawing;
+using Thornwick.Engine.Imaging;
 
 namespace Thornwick.ContentGen.Sheets;
 
-/// <summary>Encodes canvases as RGBA PNG; the encoder is deterministic, so equal pixels give equal bytes.</summary>
+/// <summary>Encodes canvases as RGBA PNG with the engine's encoder, so equal pixels give equal bytes.</summary>
 public static class PngFile
 {
-    public static byte[] Encode(PixelCanvas canvas)
-    {
-        using var stream = new MemoryStream();
-        new ImageWriter().WritePng(canvas.ToBytes(), canvas.Width, canvas.Height, ColorComponents.RedGreenBlueAlpha, stream);
-        return stream.ToArray();
-    }
+    public static byte[] Encode(PixelCanvas canvas) => Engine.Imaging.PngFile.Encode(new RgbaImage(canvas.Width, canvas.Height, canvas.ToBytes()));
 }
