@@ -50,4 +50,10 @@ internal sealed class CommandLineOptions
 
     /// <summary>Drive the player along this route, for making solution replays with <see cref="RecordPath"/>.</summary>
     public string? RoutePath { get; set; }
+
+    /// <summary>Write a picture of the whole level here instead of playing.</summary>
+    public string? PreviewPath { get; set; }
+
+    /// <summary>Pixels per world unit of a preview.</summary>
+    public int? PixelsPerUnit { get; set; }
 }

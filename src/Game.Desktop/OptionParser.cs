@@ -25,6 +25,8 @@ internal static class OptionParser
         OptionSpec.Text("--replay", "FILE", "play a recording back instead of reading the keyboard, mouse and pads", (o, file) => o.ReplayPath = file),
         OptionSpec.Flag("--bot", "play the solution of the level --level names", o => o.Bot = true),
         OptionSpec.Text("--route", "FILE", "steer the player along a route of commands (with --record: make a solution replay)", (o, file) => o.RoutePath = file),
+        OptionSpec.Text("--preview", "FILE", "write a PNG of the whole level --level or --scene names, with its route marked, and exit", (o, file) => o.PreviewPath = file),
+        OptionSpec.Number("--scale", "N", "with --preview: N pixels per world unit (default 16)", 1, (o, n) => o.PixelsPerUnit = n),
         OptionSpec.Flag("--help", "show this text", o => o.ShowHelp = true),
     ];
 
@@ -74,6 +76,7 @@ internal static class OptionParser
         }
 
         CheckInputSources(options);
+        CheckPictures(options);
 
         return options;
     }
@@ -106,6 +109,19 @@ internal static class OptionParser
         if (options.Bot && options.Level is null)
         {
             throw new UsageException("--bot plays a level's solution, so it needs --level N.");
+        }
+    }
+
+    private static void CheckPictures(CommandLineOptions options)
+    {
+        if (options.PreviewPath is not null && options.Level is null && options.ScenePath is null)
+        {
+            throw new UsageException("--preview pictures a level, so it needs --level N or --scene PATH.");
+        }
+
+        if (options.PixelsPerUnit is not null && options.PreviewPath is null)
+        {
+            throw new UsageException("--scale sizes a picture, so it needs --preview FILE.");
         }
     }
 

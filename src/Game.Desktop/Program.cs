@@ -1,6 +1,7 @@
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Platform;
 using Thornwick.Game.Desktop;
+using Thornwick.Game.Desktop.Preview;
 
 CommandLineOptions options;
 try
@@ -31,6 +32,11 @@ if (content is null)
 {
     log.Error($"No content folder was found; set {ContentFolderLocator.OverrideVariable} to the game's content/ folder.");
     return 1;
+}
+
+if (options.PreviewPath is not null)
+{
+    return new PreviewRun(options, log, platform).Run(content);
 }
 
 return options.Headless

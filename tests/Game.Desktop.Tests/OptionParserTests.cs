@@ -34,6 +34,8 @@ public sealed class OptionParserTests
     [InlineData(new[] { "--touch", "--touch" }, "--touch is given twice.")]
     [InlineData(new[] { "--scene-only" }, "--scene-only runs one scene alone, so it needs --scene PATH.")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs the window, so it cannot go with --headless.")]
+    [InlineData(new[] { "--preview", "a.png" }, "--preview pictures a level, so it needs --level N or --scene PATH.")]
+    [InlineData(new[] { "--level", "1", "--scale", "8" }, "--scale sizes a picture, so it needs --preview FILE.")]
     public void A_command_line_that_cannot_be_understood_says_why(string[] args, string message)
     {
         var error = Assert.Throws<UsageException>(() => OptionParser.Parse(args));
