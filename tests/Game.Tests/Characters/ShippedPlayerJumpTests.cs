@@ -1,0 +1,54 @@
+using System.Numerics;
+using Thornwick.Engine.Headless;
+using Thornwick.Engine.Physics;
+using Thornwick.Engine.Tests.Input;
+using Thornwick.Motor;
+using uCharacters;
+
+namespace Thornwick.Game.Tests.Characters;
+
+public sealed class ShippedPlayerJumpTests
+{
+    private const int GroundLayer = 3;
+
+    [Fact]
+    public void A_standing_jump_carries_the_shipped_player_nearly_as_far_as_a_running_one()
+    {
+        var standing = JumpDistance(runUpSeconds: 0);
+        var running = JumpDistance(runUpSeconds: 1);
+
+        Assert.True(standing >= 0.95f * running, $"standing {standing:F2} against running {running:F2}");
+    }
+
+    /// <summary>Horizontal distance from take-off to landing on flat ground, holding right throughout.</summary>
+    private static float JumpDistance(float runUpSeconds)
+    {
+        var harness = new SceneHarness();
+        var world = harness.World;
+        world.Content.UseFolder(ContentFolder.Path);
+        var floor = world.CreateEntity("Floor");
+        floor.Layer = GroundLayer;
+        floor.Position2D = new Vector2(0, -0.5f);
+        floor.AddComponent<Body>().Kind = BodyKind.Static;
+        floor.AddComponent<BoxShape>().Size = new Vector2(400, 1);
+        var player = world.Templates.Instantiate(world.Templates.Get("Player"), new Vector3(-150, 0.01f, 0));
+        var input = new ScriptedInput();
+        player.GetComponent<UCharacterHumanBrain>()!.inputData = input;
+        var motor = player.GetComponent<CharacterMotor>()!;
+        harness.Step(10);
+
+        input.Right = true;
+        harness.StepSeconds(runUpSeconds);
+        var takeOff = player.Position.X;
+        input.PendingJumpDown = true;
+        harness.Step(2);
+        for (var frame = 0; frame < 180 && !motor.IsGrounded; frame++)
+        {
+            harness.Step();
+        }
+
+        Assert.True(motor.IsGrounded, "the jump never landed");
+
+        return player.Position.X - takeOff;
+    }
+}
