@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Thornwick.Engine.Imaging;
 
-/// <summary>Marks laid over a picture to point things out: dots, rings, crosses and labels.</summary>
+/// <summary>Marks laid over a picture to point things out: dots, rings and crosses.</summary>
 public static class ImageMarks
 {
     public static void FillCircle(RgbaImage image, Vector2 centre, float radius, Color color)
@@ -43,24 +43,6 @@ public static class ImageMarks
                 image.Blend(x, y, color);
             }
         });
-    }
-
-    /// <summary>
-    /// Text in the pixel font on a dark box, its top-left corner at (x, y) or moved just enough to
-    /// stay inside the image, so a label by an edge is still read whole; returns the box's size.
-    /// </summary>
-    public static (int Width, int Height) Label(RgbaImage image, string text, int x, int y, Color color, int scale)
-    {
-        ArgumentNullException.ThrowIfNull(image);
-        ArgumentNullException.ThrowIfNull(text);
-        var padding = scale * 2;
-        var width = (PixelFont.Measure(text) * scale) + (2 * padding);
-        var height = (PixelFont.GlyphHeight * scale) + (2 * padding);
-        x = Math.Max(0, Math.Min(x, image.Width - width));
-        y = Math.Max(0, Math.Min(y, image.Height - height));
-        image.FillRect(x, y, width, height, new Color(0.05f, 0.05f, 0.08f, 0.8f));
-        PixelFont.Draw(image, text, x + padding, y + padding, color, scale);
-        return (width, height);
     }
 
     private static void Cover(RgbaImage image, Vector2 centre, float reach, Action<int, int> pixel)

@@ -27,11 +27,15 @@ public sealed class WorldImageRenderer
         _world.Drawing.DrawArea(area.Min, area.Max, area.PixelsPerUnit, _list);
         foreach (ref readonly var quad in _list.World)
         {
-            QuadRasterizer.Draw(image, Texture(quad.TextureId), quad);
+            Draw(image, quad);
         }
 
         return image;
     }
+
+    /// <summary>One quad of any of the world's textures, in the image's pixels: glyphs of a label, say.</summary>
+    /// <exception cref="AssetException">The quad's texture cannot be read.</exception>
+    public void Draw(RgbaImage image, in ScreenQuad quad) => QuadRasterizer.Draw(image, Texture(quad.TextureId), quad);
 
     private RgbaImage Texture(int id)
     {

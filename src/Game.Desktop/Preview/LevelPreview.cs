@@ -28,17 +28,18 @@ internal static class LevelPreview
 
         var backdrop = new PreviewBackdrop(world, min, max);
         world.Drawing.Add(backdrop);
+        var renderer = new WorldImageRenderer(world);
         RgbaImage image;
         try
         {
-            image = new WorldImageRenderer(world).Render(area, _emptySky);
+            image = renderer.Render(area, _emptySky);
         }
         finally
         {
             world.Drawing.Remove(backdrop);
         }
 
-        RouteMarkers.Draw(image, area, world);
+        RouteMarkers.Draw(image, area, world, ImageLabels.ForWorld(world, renderer));
         return (image, area);
     }
 }

@@ -17,7 +17,7 @@ internal static class RouteMarkers
     private static readonly Color _finish = Color.FromHex("#ff5a4a");
     private static readonly Color _target = Color.FromHex("#ffd23f");
 
-    public static void Draw(RgbaImage image, ImageArea area, World world)
+    public static void Draw(RgbaImage image, ImageArea area, World world, ImageLabels labels)
     {
         var scale = LabelScale(area);
         var points = world.FindAll<UCheckPointObject>();
@@ -30,7 +30,7 @@ internal static class RouteMarkers
                 UCheckPointEnum.FinishPoint => ("FINISH", _finish),
                 _ => ($"CHECKPOINT {checkpoints.IndexOf(point) + 1}", _checkpoint),
             };
-            Flag(image, area, point.Entity.Position2D, label, color, scale);
+            Flag(image, area, point.Entity.Position2D, (label, color), labels, scale);
         }
 
         if (world.FindFirst<ULevelTargetController>() is { } targets)
@@ -40,33 +40,33 @@ internal static class RouteMarkers
             {
                 if (all[i] is { } target)
                 {
-                    Target(image, area, target.Entity.Position2D, $"TARGET {i + 1}", scale);
+                    Target(image, area, target.Entity.Position2D, $"TARGET {i + 1}", labels, scale);
                 }
             }
         }
     }
 
-    /// <summary>Label size that reads at any scale: two image pixels a font pixel at the default 16.</summary>
-    public static int LabelScale(ImageArea area) => Math.Max(1, (int)MathF.Round(area.PixelsPerUnit / 8f));
+    /// <summary>Label size that reads at any scale: one image pixel a font pixel at the default 16.</summary>
+    public static int LabelScale(ImageArea area) => Math.Max(1, (int)MathF.Round(area.PixelsPerUnit / 16f));
 
     // A dot on the point and a pole beside it, clear of whoever stands there, with the label on top.
-    private static void Flag(RgbaImage image, ImageArea area, Vector2 position, string label, Color color, int scale)
+    private static void Flag(RgbaImage image, ImageArea area, Vector2 position, (string Text, Color Color) label, ImageLabels labels, int scale)
     {
         var foot = area.ToPixel(position);
-        ImageMarks.FillCircle(image, foot, 2f * scale, color);
+        ImageMarks.FillCircle(image, foot, 4f * scale, label.Color);
         var pole = area.ToPixel(position - new Vector2(0.75f, 0f));
-        var poleHeight = 14 * scale;
-        image.FillRect((int)pole.X, (int)pole.Y - poleHeight, Math.Max(1, scale), poleHeight, color);
-        var labelHeight = (PixelFont.GlyphHeight + 4) * scale;
-        ImageMarks.Label(image, label, (int)pole.X, (int)pole.Y - poleHeight - labelHeight, color, scale);
+        var poleHeight = 28 * scale;
+        image.FillRect((int)pole.X, (int)pole.Y - poleHeight, 2 * scale, poleHeight, label.Color);
+        var (_, height) = labels.Measure(label.Text, scale);
+        labels.Draw(image, label.Text, (int)pole.X, (int)pole.Y - poleHeight - height, label.Color, scale);
     }
 
-    private static void Target(RgbaImage image, ImageArea area, Vector2 position, string label, int scale)
+    private static void Target(RgbaImage image, ImageArea area, Vector2 position, string label, ImageLabels labels, int scale)
     {
         // The target's picture stands on its position; ring its middle.
         var centre = area.ToPixel(position + new Vector2(0f, 0.5f));
         var radius = 0.8f * area.PixelsPerUnit;
-        ImageMarks.Ring(image, centre, radius, Math.Max(2f, scale), _target);
-        ImageMarks.Label(image, label, (int)(centre.X + radius), (int)(centre.Y - radius), _target, scale);
+        ImageMarks.Ring(image, centre, radius, 3f * scale, _target);
+        labels.Draw(image, label, (int)(centre.X + radius), (int)(centre.Y - radius), _target, scale);
     }
 }
