@@ -5,7 +5,8 @@ namespace uCharacterState;
 
 /// <summary>
 /// The sounds of a character's states: a running loop as the source's own clip, and one-shots
-/// for everything else, mixed over the loop on the same source.
+/// for everything else, mixed over the loop on the same source. Sound runs on real time, so the
+/// sink silences itself while game time stands still: a frozen run state never sends its stop.
 /// </summary>
 public class UAudioCharacterState : Component, IUCharacterState
 {
@@ -22,7 +23,7 @@ public class UAudioCharacterState : Component, IUCharacterState
 
     public void StartRun()
     {
-        if (run is null)
+        if (run is null || IsGamePaused)
         {
             return;
         }
@@ -52,6 +53,15 @@ public class UAudioCharacterState : Component, IUCharacterState
 
     public void StartHeal() => _source.PlayOneShot(heal);
 
+    protected override void OnFrame()
+    {
+        // The loop's clip stays set, so the next StartRun after the pause picks the loop up again.
+        if (IsGamePaused)
+        {
+            _source.Stop();
+        }
+    }
+
     protected override void OnCreated()
     {
         _source = Entity.GetComponent<AudioSource>() ?? Entity.AddComponent<AudioSource>();
@@ -60,4 +70,6 @@ public class UAudioCharacterState : Component, IUCharacterState
         _source.Loop = true;
         _source.PlayWhenLoaded = true;
     }
+
+    private bool IsGamePaused => World.Time.Scale == 0f;
 }

@@ -63,6 +63,27 @@ public sealed class UAudioCharacterStateTests
     }
 
     [Fact]
+    public void The_running_loop_is_silent_while_the_game_is_paused_and_comes_back_after()
+    {
+        _sink.StartRun();
+        _sink.StartJump();
+        _harness.World.Time.Scale = 0f;
+
+        for (var i = 0; i < 30; i++)
+        {
+            _sink.StartRun();
+            _harness.Step();
+        }
+
+        Assert.Equal(0, Backend.PlayingCount);
+
+        _harness.World.Time.Scale = 1f;
+        _sink.StartRun();
+
+        Assert.True(Source.IsPlaying);
+    }
+
+    [Fact]
     public void One_shots_play_over_the_running_loop()
     {
         _sink.StartRun();
