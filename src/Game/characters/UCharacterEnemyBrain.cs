@@ -38,6 +38,14 @@ public class UCharacterEnemyBrain : UCharacterBrain
         _nextActionIndex = 0;
     }
 
+    // A wait routine stopped by the switch-off never clears its flag itself, and an arming from
+    // before it is stale.
+    protected override void OnEnabled()
+    {
+        _isWaiting = false;
+        _isReadyAttack = false;
+    }
+
     protected override void OnFirstFrame()
     {
         if (_countAction > 0 && _motor is not null)

@@ -20,6 +20,9 @@ public class UCharacterFlyEnemyBrain : UCharacterBrain
     /// <summary>Unit direction towards the current point, or zero; the motor clears it after every step.</summary>
     public Vector2 currentDirection;
 
+    /// <summary>How far the current point is along <see cref="currentDirection"/>, so a step can stop on it.</summary>
+    public float DistanceToPoint { get; private set; }
+
     private int _countAction;
     private int _nextActionIndex;
     private bool _isWaiting;
@@ -33,7 +36,11 @@ public class UCharacterFlyEnemyBrain : UCharacterBrain
     {
         base.ResetActions();
         currentDirection = Vector2.Zero;
+        DistanceToPoint = 0;
     }
+
+    // A wait routine stopped by the switch-off never clears its flag itself.
+    protected override void OnEnabled() => _isWaiting = false;
 
     protected override void OnCreated() => _motor = Entity.GetComponent<CharacterMotor>();
 
@@ -72,6 +79,7 @@ public class UCharacterFlyEnemyBrain : UCharacterBrain
         }
 
         var direction = Vector2.Normalize(offset);
+        DistanceToPoint = offset.Length();
         actions.Clear();
         actions.MoveRight = direction.X > TurnThreshold;
         actions.MoveLeft = !actions.MoveRight && direction.X < -TurnThreshold;

@@ -60,6 +60,36 @@ public sealed class FlyerTests
         Assert.Equal(x, brain.Entity.Position.X, 0.01f);
     }
 
+    [Fact]
+    public void A_flyer_fast_enough_to_step_across_its_point_still_reaches_it_and_turns_back()
+    {
+        var brain = Flyer(loop: false, (0, 2, 0), (3, 2, 0));
+        brain.Entity.GetComponent<UFlyMovement>()!.speed = 20;
+        var xs = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            _world.Harness.Step();
+            xs.Add(brain.Entity.Position.X);
+        }
+
+        Assert.Contains(xs, x => x > 2.9f);
+        Assert.True(xs[^1] < 2, $"still hovering about the far point at x = {xs[^1]}");
+    }
+
+    [Fact]
+    public void Switched_off_during_a_wait_it_flies_on_once_switched_on_again()
+    {
+        var brain = Flyer(loop: true, (0, 2, 0.5f), (3, 2, 0));
+        _world.Harness.Step(3);
+
+        brain.Entity.SetActive(false);
+        _world.Harness.StepSeconds(0.6f);
+        brain.Entity.SetActive(true);
+        _world.Harness.StepSeconds(0.5f);
+
+        Assert.True(brain.Entity.Position.X > 0.5f);
+    }
+
     private UCharacterFlyEnemyBrain Flyer(bool loop, params (float X, float Y, float Wait)[] points)
     {
         var flyer = _world.Build("Flyer", Vector2.Zero, entity =>

@@ -94,6 +94,39 @@ public sealed class PatrolTests
     }
 
     [Fact]
+    public void Switched_off_during_a_wait_it_walks_on_once_switched_on_again()
+    {
+        var brain = Walker(Vector2.Zero, loop: false, points: [(0, 0, 0.5f), (4, 0, 0)]);
+        _world.Harness.Step(3);
+
+        brain.Entity.SetActive(false);
+        _world.Harness.StepSeconds(0.6f);
+        brain.Entity.SetActive(true);
+        _world.Harness.StepSeconds(0.5f);
+
+        Assert.True(brain.Entity.Position.X > 0.5f);
+    }
+
+    [Fact]
+    public void A_walker_fast_enough_to_step_across_its_point_still_reaches_it_and_turns_back()
+    {
+        var brain = Walker(Vector2.Zero, loop: false, points: [(0, 0, 0), (4, 0, 0)]);
+        var walk = brain.Entity.GetComponent<HorizontalMovement>()!;
+        walk.Speed = 40;
+        walk.Acceleration = 400;
+        walk.Deceleration = 400;
+        var xs = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            _world.Harness.Step();
+            xs.Add(brain.Entity.Position.X);
+        }
+
+        Assert.Contains(xs, x => x > 3.75f);
+        Assert.True(xs[^1] < 2, $"still pacing about the far point at x = {xs[^1]}");
+    }
+
+    [Fact]
     public void A_dead_walker_requests_nothing()
     {
         var brain = Walker(Vector2.Zero, loop: false, points: [(0, 0, 0), (5, 0, 0)]);
