@@ -1,3 +1,4 @@
+using Thornwick.Engine.Diagnostics;
 using System.Numerics;
 using Thornwick.Engine.Headless;
 using uInteractive;
@@ -51,19 +52,58 @@ public sealed class RotatorTests
         Assert.Equal([30f, 120f, 30f, 120f], stops);
     }
 
-    [Fact]
-    public void A_stop_outside_the_reported_range_is_never_reached_and_a_single_stop_switches_the_rotator_off()
+    [Theory]
+    [InlineData(270f, 0f, UDirectionRotate.СounterСlockwise)]
+    [InlineData(10f, 350f, UDirectionRotate.Сlockwise)]
+    [InlineData(359.5f, 0.5f, UDirectionRotate.СounterСlockwise)]
+    [InlineData(0f, 270f, UDirectionRotate.Сlockwise)]
+    public void An_approach_across_0_and_360_lands_on_its_stop_and_a_single_stop_switches_the_rotator_off(float placedAt, float stop, UDirectionRotate direction)
     {
-        var unreachable = Rotator(RotationMode.Cycle);
-        unreachable.nodePointList = [new RotateNodePoint { angle = 400 }];
-        var single = Rotator(RotationMode.Cycle);
-        single.nodePointList = [new RotateNodePoint { angle = 270 }];
+        var rotator = Rotator(RotationMode.Cycle, placedAt);
+        rotator.direction = direction;
+        rotator.nodePointList = [new RotateNodePoint { angle = stop }];
 
         _harness.StepSeconds(5);
 
-        Assert.True(unreachable.isOn);
-        Assert.False(single.isOn);
-        Assert.Equal(270f, single.CurrentAngle, 2);
+        Assert.False(rotator.isOn);
+        Assert.Equal(stop, rotator.CurrentAngle, 2);
+    }
+
+    [Fact]
+    public void Stops_outside_0_to_360_and_speeds_beyond_the_allowed_range_are_reported_and_read_as_the_nearest_that_works()
+    {
+        var rotator = Rotator(RotationMode.Cycle);
+        rotator.speed = 5;
+        rotator.nodePointList = [new RotateNodePoint { angle = 400 }];
+
+        _harness.Step();
+        Assert.Equal(1f, rotator.speed);
+        _harness.StepSeconds(2);
+
+        Assert.False(rotator.isOn);
+        Assert.Equal(40f, rotator.CurrentAngle, 2);
+        Assert.Equal(2, _harness.LogLines.Lines.Count(line => line.Level == LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_rest_on_a_stop_waits_out_game_time_and_holds_while_the_game_is_paused()
+    {
+        var rotator = Rotator(RotationMode.Cycle, placedAt: 30);
+        rotator.nodePointList =
+        [
+            new RotateNodePoint { angle = 30, pause = 0.5f, direction = UDirectionRotate.СounterСlockwise },
+            new RotateNodePoint { angle = 120 },
+        ];
+        _harness.Step();
+
+        _harness.World.Time.Scale = 0;
+        _harness.StepSeconds(1);
+        _harness.World.Time.Scale = 1;
+        _harness.StepSeconds(0.2f);
+        Assert.Equal(30f, rotator.CurrentAngle, 2);
+
+        _harness.StepSeconds(0.4f);
+        Assert.True(rotator.CurrentAngle > 30.5f);
     }
 
     [Fact]

@@ -13,6 +13,8 @@ namespace uInteractive;
 public class URotateOnPoint : UManagedObject
 {
     private const float ArrivalAngle = 0.01f;
+    private const float MinSpeed = 0.01f;
+    private const float MaxSpeed = 1f;
 
     public bool isOn = true;
     public Entity? rotatable;
@@ -77,6 +79,7 @@ public class URotateOnPoint : UManagedObject
             mode = RotationMode.Infinity;
         }
 
+        CheckContent();
         if (startOffsetAngle > 0)
         {
             Rotate(startOffsetAngle);
@@ -99,19 +102,56 @@ public class URotateOnPoint : UManagedObject
         }
 
         Rotate(GetRotateAngle());
-        if (mode == RotationMode.Cycle && RemainingAngle() < ArrivalAngle)
+        if (mode == RotationMode.Cycle && IsOnTarget())
         {
             UpdateDirection();
         }
     }
 
-    /// <summary>The plain difference of the two numbers, with no wrap-around: a stop against the direction is reached the long way.</summary>
-    private float RemainingAngle() => MathF.Abs(CurrentAngle - nodePointList[_targetNodeIndex].angle);
+    /// <summary>
+    /// Degrees still to turn in the current direction, measured on the circle: a stop against the
+    /// direction is reached the long way, and an approach across 0/360 still lands on its stop.
+    /// </summary>
+    private float RemainingAngle() =>
+        RotationMath.Normalized(RotationMath.Signed(nodePointList[_targetNodeIndex].angle - CurrentAngle, direction));
+
+    private bool IsOnTarget()
+    {
+        var remaining = RemainingAngle();
+        return MathF.Min(remaining, 360f - remaining) < ArrivalAngle;
+    }
+
+    // A stop the rotator could never report, or a rate beyond what the level tools allow, is a
+    // level mistake: said once, then read as the nearest value that works.
+    private void CheckContent()
+    {
+        if (!(speed is >= MinSpeed and <= MaxSpeed))
+        {
+            var fixedSpeed = float.IsNaN(speed) ? MinSpeed : Math.Clamp(speed, MinSpeed, MaxSpeed);
+            World.Log.Error($"{this}: speed {speed} is outside {MinSpeed} … {MaxSpeed} turns a second; it turns at {fixedSpeed}.");
+            speed = fixedSpeed;
+        }
+
+        foreach (var stop in nodePointList)
+        {
+            if (!(stop.angle is >= 0f and < 360f))
+            {
+                var fixedAngle = float.IsFinite(stop.angle) ? RotationMath.Normalized(stop.angle) : 0f;
+                World.Log.Error($"{this}: a stop at {stop.angle}° is outside 0 … 360; it stops at {fixedAngle}° instead.");
+                stop.angle = fixedAngle;
+            }
+        }
+    }
 
     private float GetRotateAngle()
     {
         var step = speed * 360f * World.Time.FrameDelta;
-        return mode == RotationMode.Infinity ? step : MathF.Min(step, RemainingAngle());
+        if (mode == RotationMode.Infinity)
+        {
+            return step;
+        }
+
+        return IsOnTarget() ? 0f : MathF.Min(step, RemainingAngle());
     }
 
     private void UpdateDirection()
