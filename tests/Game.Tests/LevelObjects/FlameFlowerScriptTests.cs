@@ -113,6 +113,19 @@ public sealed class FlameFlowerScriptTests
         Assert.Equal(0.5f, _flower.endTime);
     }
 
+    [Fact]
+    public void A_flame_that_outlives_the_longest_phase_gives_its_phase_the_longest_length()
+    {
+        _flower.startFire!.StartLifetime = 5000f;
+        _flower.endFire!.StartLifetime = 1200f;
+
+        _harness.Step(2);
+
+        Assert.Equal(FlameFlowerScript.LongestPhase, _flower.startTime);
+        Assert.Equal(FlameFlowerScript.LongestPhase, _flower.endTime);
+        Assert.True(_flower.startFire.IsPlaying);
+    }
+
     private static ParticleEffect Flame(Entity flower, string name, float lifetime)
     {
         var flame = flower.World.CreateEntity(name, flower).AddComponent<ParticleEffect>();

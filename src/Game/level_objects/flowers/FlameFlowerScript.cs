@@ -157,17 +157,21 @@ public class FlameFlowerScript : Component
     }
 
     // Levels are plain files with no editor to hold this rule, so the flower holds it itself: a
-    // wind-up or dying-down shorter than its flame's particles would cut the flame off.
+    // wind-up or dying-down shorter than its flame's particles would cut the flame off. A flame
+    // that outlives the longest phase gets the longest phase.
     private void KeepPhasesAsLongAsTheirFlames()
     {
         if (startFire is not null)
         {
-            startTime = Math.Clamp(startTime, Lifetime(startFire), LongestPhase);
+            startTime = PhaseAtLeast(startTime, Lifetime(startFire));
         }
 
         if (endFire is not null)
         {
-            endTime = Math.Clamp(endTime, Lifetime(endFire), LongestPhase);
+            endTime = PhaseAtLeast(endTime, Lifetime(endFire));
         }
     }
+
+    private static float PhaseAtLeast(float phase, float flameLifetime) =>
+        Math.Clamp(phase, Math.Min(flameLifetime, LongestPhase), LongestPhase);
 }
