@@ -1,6 +1,9 @@
 using System.Numerics;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Physics;
+using Thornwick.Engine.Tests.Input;
+using Thornwick.Game.Tests.Characters;
+using uCharacters;
 using uInteractive;
 
 namespace Thornwick.Game.Tests.LevelObjects;
@@ -29,5 +32,40 @@ public sealed class UCatchTests
         harness.Step(2);
 
         Assert.Null(crate.Parent);
+    }
+
+    [Fact]
+    public void The_shipped_player_rides_a_moving_platform_as_its_child_smoothly_and_is_let_go_when_it_jumps_off()
+    {
+        var harness = new SceneHarness(0.02f);
+        var world = harness.World;
+        world.Content.UseFolder(ContentFolder.Path);
+        var platform = world.CreateEntity("Platform");
+        platform.Layer = world.Physics.Layers.LayerOf("Platform");
+        platform.Position2D = new Vector2(0, -0.25f);
+        platform.AddComponent<Body>().Kind = BodyKind.Kinematic;
+        platform.AddComponent<BoxShape>().Size = new Vector2(6, 0.5f);
+        platform.AddComponent<UCatch>();
+        var player = world.Templates.Instantiate(world.Templates.Get("Player"), new Vector3(0, 0.02f, 0));
+        var input = new ScriptedInput();
+        player.GetComponent<UCharacterHumanBrain>()!.inputData = input;
+        harness.Step(5);
+
+        var steps = new List<float>();
+        for (var i = 0; i < 50; i++)
+        {
+            var x = player.Position.X;
+            platform.Position2D += new Vector2(0.05f, 0);
+            harness.Step();
+            steps.Add(player.Position.X - x);
+        }
+
+        Assert.Same(platform, player.Parent);
+        Assert.All(steps.Skip(2), step => Assert.Equal(0.05f, step, 3));
+
+        input.PendingJumpDown = true;
+        harness.StepSeconds(0.3f);
+
+        Assert.Null(player.Parent);
     }
 }
