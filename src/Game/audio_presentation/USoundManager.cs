@@ -5,7 +5,9 @@ namespace uManager;
 
 /// <summary>
 /// The music: it follows the game's state on the audio source of its own object, and cross-fades
-/// to a new track when asked (the music zones do), a fade that runs on game time.
+/// to a new track when asked (the music zones do), a fade that runs on game time and returns to
+/// the source's own volume. A state that stops the music ends any fade with it: a fade must not
+/// carry a zone's track onto the finish or home screen.
 /// </summary>
 public class USoundManager : Component
 {
@@ -15,13 +17,13 @@ public class USoundManager : Component
     private const float FadeRate = 0.5f;
 
     private const float SilentEnough = 0.05f;
-    private const float LoudEnough = 0.99f;
 
     public AudioClip[] menuMusic = [];
     public AudioClip[] levelMusic = [];
 
     private AudioClip? _newClip;
     private AudioSource _source = null!;
+    private float _fullVolume;
     private StateChange _stateChange = StateChange.Finish;
 
     /// <summary>Picks among the clips of a list; replaceable so a test can fix the choice.</summary>
@@ -40,6 +42,7 @@ public class USoundManager : Component
     protected override void OnCreated()
     {
         _source = Entity.GetComponent<AudioSource>() ?? AddMissingSource();
+        _fullVolume = _source.Volume;
         UStateManager.OnStateChange += OnStateChange;
     }
 
@@ -60,8 +63,8 @@ public class USoundManager : Component
 
                 break;
             case StateChange.FadeIn:
-                _source.Volume += step;
-                if (_source.Volume > LoudEnough)
+                _source.Volume = MathF.Min(_source.Volume + step, _fullVolume);
+                if (_source.Volume >= _fullVolume)
                 {
                     _stateChange = StateChange.Finish;
                 }
@@ -90,8 +93,16 @@ public class USoundManager : Component
                 break;
             case UGameState.LoadLevel or UGameState.LoadHome or UGameState.Dead or UGameState.Win:
                 _source.Stop();
+                CancelFade();
                 break;
         }
+    }
+
+    private void CancelFade()
+    {
+        _newClip = null;
+        _stateChange = StateChange.Finish;
+        _source.Volume = _fullVolume;
     }
 
     private void PlayOneOf(AudioClip[] clips, string list)

@@ -38,8 +38,23 @@ public sealed class USoundManagerFadeTests
 
         var fadeIn = StepWhile(StateChange.FadeIn);
         Assert.InRange(fadeIn, 1.85f, 2f);
-        Assert.InRange(_source.Volume, 0.99f, 1f);
+        Assert.Equal(1f, _source.Volume);
         Assert.Equal(StateChange.Finish, _music.Phase);
+    }
+
+    [Fact]
+    public void A_fade_returns_to_the_source_s_own_volume_rather_than_to_full()
+    {
+        var entity = _harness.World.CreateEntity("QuietMusic");
+        var source = entity.AddComponent<AudioSource>();
+        source.Volume = 0.6f;
+        var music = entity.AddComponent<USoundManager>();
+
+        music.ChangeClip(_new);
+        _harness.StepSeconds(6);
+
+        Assert.Equal(StateChange.Finish, music.Phase);
+        Assert.Equal(0.6f, source.Volume);
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class USoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void Defeat_stops_the_music_and_a_fade_that_was_running_still_ends_on_its_new_clip()
+    public void Defeat_stops_the_music_and_ends_a_running_fade_at_the_source_s_own_volume()
     {
         var zone = new AudioClip("zone", 40);
         _audio.Flow.EnterLevel(1);
@@ -72,9 +72,10 @@ public sealed class USoundManagerTests : IDisposable
         _audio.Flow.Harness.Step();
         Assert.False(_audio.MusicSource.IsPlaying);
 
-        _audio.Flow.Harness.StepSeconds(2);
-        Assert.Same(zone, _audio.MusicSource.Clip);
-        Assert.True(_audio.MusicSource.IsPlaying);
+        _audio.Flow.Harness.StepSeconds(3);
+        Assert.False(_audio.MusicSource.IsPlaying);
+        Assert.Equal(StateChange.Finish, _audio.Music.GetComponent<USoundManager>()!.Phase);
+        Assert.Equal(1f, _audio.MusicSource.Volume);
     }
 
     /// <summary>
