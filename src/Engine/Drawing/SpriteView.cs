@@ -24,6 +24,9 @@ public sealed class SpriteView : WorldDrawable
         set => _size = value;
     }
 
+    /// <summary>The size each tile is stretched to in tiled drawing; the sprite's own size when null.</summary>
+    public Vector2? TileSize { get; set; }
+
     /// <summary>Goes back to following the sprite's own size.</summary>
     public void ResetSize() => _size = null;
 
@@ -38,7 +41,7 @@ public sealed class SpriteView : WorldDrawable
         var placement = WorldDrawContext.Placement(Entity.Position2D, Entity.Rotation, new Vector2(scale.X, scale.Y));
         if (DrawMode == SpriteDrawMode.Tiled)
         {
-            context.DrawTiled(sprite, placement, Size, Color, sortingLayer, SortingOrder);
+            context.DrawTiled(sprite, placement, Size, TileSize ?? sprite.Size, Color, sortingLayer, SortingOrder);
         }
         else
         {

@@ -50,13 +50,18 @@ public sealed class WorldDrawContext
     }
 
     /// <summary>
-    /// The sprite repeated at its own size over <paramref name="size"/>, held at the sprite's pivot
-    /// of the whole area; tiles run from the bottom-left and the last ones are cut to fit.
+    /// The sprite stretched to <paramref name="tile"/> and repeated over <paramref name="size"/>, held
+    /// at the sprite's pivot of the whole area; tiles run from the bottom-left and the last ones are
+    /// cut to fit.
     /// </summary>
-    public void DrawTiled(Sprite sprite, in Matrix3x2 placement, Vector2 size, Color color, int sortingLayer, int sortingOrder)
+    public void DrawTiled(Sprite sprite, in Matrix3x2 placement, Vector2 size, Vector2 tile, Color color, int sortingLayer, int sortingOrder)
     {
         ArgumentNullException.ThrowIfNull(sprite);
-        var tile = sprite.Size;
+        if (tile.X <= 0 || tile.Y <= 0)
+        {
+            return;
+        }
+
         var origin = -sprite.Pivot * size;
         var region = sprite.Region;
         for (var y = 0f; y < size.Y - 1e-5f; y += tile.Y)

@@ -110,6 +110,21 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void A_tile_size_stretches_each_tile_before_it_repeats()
+    {
+        var view = View(MakeSprite("brick", 32, 32, Vector2.Zero), Vector2.Zero);
+        view.DrawMode = SpriteDrawMode.Tiled;
+        view.Size = new Vector2(6, 2);
+        view.TileSize = new Vector2(3, 2);
+
+        _harness.Step();
+
+        var quads = World.Drawing.List.World.ToArray();
+        Assert.Equal(2, quads.Length);
+        Assert.All(quads, quad => Assert.Equal(new PixelRect(0, 0, 32, 32), quad.Source));
+    }
+
+    [Fact]
     public void Size_follows_the_sprite_until_set_and_colour_alpha_zero_draws_nothing()
     {
         var view = View(MakeSprite("a", 64, 32), Vector2.Zero);

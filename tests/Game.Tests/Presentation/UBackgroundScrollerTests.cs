@@ -72,7 +72,7 @@ public sealed class UBackgroundScrollerTests
     }
 
     [Fact]
-    public void A_strip_wraps_back_by_one_tile_once_it_has_moved_past_a_quarter_of_its_width()
+    public void A_strip_wraps_back_by_whole_tiles_once_it_has_moved_past_a_quarter_of_its_width()
     {
         var strip = Strips(Scroller(Layer(1)))[0].Entity;
 
@@ -84,9 +84,21 @@ public sealed class UBackgroundScrollerTests
         _harness.Step();
         Assert.Equal(-19f + 24f, strip.LocalPosition.X, 4);
 
+        // A jump (a teleport to a checkpoint) wraps by as many tiles as it takes.
         _camera.Position -= new Vector3(19 + 19, 0, 0);
         _harness.Step();
-        Assert.Equal(5f + 38f - 24f, strip.LocalPosition.X, 4);
+        Assert.Equal(5f + 38f - 48f, strip.LocalPosition.X, 4);
+    }
+
+    [Fact]
+    public void Art_of_another_height_is_stretched_to_the_strip_one_picture_a_tile()
+    {
+        Scroller(Layer(0));
+        _harness.Step();
+
+        var quads = _harness.World.Drawing.List.World.ToArray();
+        Assert.Equal(3, quads.Length);
+        Assert.All(quads, quad => Assert.Equal(new PixelRect(0, 0, 128, 64), quad.Source));
     }
 
     [Fact]

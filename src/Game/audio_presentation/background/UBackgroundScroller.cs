@@ -82,14 +82,12 @@ public class UBackgroundScroller : Component
         var position = strip.Entity.LocalPosition;
         var x = position.X - shift;
 
-        // A strip repeats every tile, so moving it back by one tile cannot be seen.
-        if (x < -width / 4)
+        // A strip repeats every tile, so moving it back by whole tiles cannot be seen; a camera
+        // jump (a teleport to a checkpoint) can call for more than one.
+        if (MathF.Abs(x) > width / 4)
         {
-            x += width / CountRepeat;
-        }
-        else if (x > width / 4)
-        {
-            x -= width / CountRepeat;
+            var tile = width / CountRepeat;
+            x -= MathF.Round(x / tile) * tile;
         }
 
         strip.Entity.LocalPosition = position with { X = x };
@@ -116,6 +114,7 @@ public class UBackgroundScroller : Component
             }
 
             view.Size = new Vector2(tileWidth * CountRepeat, height);
+            view.TileSize = new Vector2(tileWidth, height);
             Entity.LocalPosition = new Vector3(-1.5f * tileWidth, -0.5f * height, 10);
             view.SortingLayer = sortingLayer;
             view.SortingOrder = sortingOrder + i;
