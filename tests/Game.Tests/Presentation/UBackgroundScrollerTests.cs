@@ -16,7 +16,7 @@ public sealed class UBackgroundScrollerTests
     public UBackgroundScrollerTests()
     {
         _camera = _harness.World.CreateEntity("Camera");
-        _camera.Position = new Vector3(5, 3, 0);
+        _camera.Position = new Vector3(0, 3, 0);
         _camera.AddComponent<WorldCamera>().SensorSize = new Vector2(40, 24);
     }
 
@@ -71,23 +71,21 @@ public sealed class UBackgroundScrollerTests
         Assert.Equal(-0.05f, strip.LocalPosition.X, 3);
     }
 
-    [Fact]
-    public void A_strip_wraps_back_by_whole_tiles_once_it_has_moved_past_a_quarter_of_its_width()
+    [Theory]
+    [InlineData(11f, -11f)]
+    [InlineData(13f, 11f)]
+    [InlineData(18f, 6f)]
+    [InlineData(-38f, -10f)]
+    [InlineData(61f, 11f)]
+    public void A_strip_wraps_by_whole_tiles_to_stay_within_half_a_tile_of_the_camera(float cameraMove, float expectedLocalX)
     {
         var strip = Strips(Scroller(Layer(1)))[0].Entity;
 
-        _camera.Position += new Vector3(18, 0, 0);
-        _harness.Step();
-        Assert.Equal(-18f, strip.LocalPosition.X, 4);
-
-        _camera.Position += new Vector3(1, 0, 0);
-        _harness.Step();
-        Assert.Equal(-19f + 24f, strip.LocalPosition.X, 4);
-
         // A jump (a teleport to a checkpoint) wraps by as many tiles as it takes.
-        _camera.Position -= new Vector3(19 + 19, 0, 0);
+        _camera.Position += new Vector3(cameraMove, 0, 0);
         _harness.Step();
-        Assert.Equal(5f + 38f - 48f, strip.LocalPosition.X, 4);
+
+        Assert.Equal(expectedLocalX, strip.LocalPosition.X, 4);
     }
 
     [Fact]
@@ -99,6 +97,21 @@ public sealed class UBackgroundScrollerTests
         var quads = _harness.World.Drawing.List.World.ToArray();
         Assert.Equal(3, quads.Length);
         Assert.All(quads, quad => Assert.Equal(new PixelRect(0, 0, 128, 64), quad.Source));
+    }
+
+    [Fact]
+    public void The_layers_stand_as_far_along_for_a_camera_that_starts_where_another_one_glided_to()
+    {
+        var glided = Strips(Scroller(Layer(0.25f), Layer(0.5f), Layer(1)));
+        for (var i = 0; i < 40; i++)
+        {
+            _camera.Position += new Vector3(1.5f, 0, 0);
+            _harness.Step();
+        }
+
+        var entered = Strips(Scroller(Layer(0.25f), Layer(0.5f), Layer(1)));
+
+        Assert.Equal(glided.Select(strip => strip.Entity.Position.X), entered.Select(strip => strip.Entity.Position.X));
     }
 
     [Fact]

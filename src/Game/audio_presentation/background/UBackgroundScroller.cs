@@ -14,7 +14,7 @@ public class UBackgroundScroller : Component
 {
     public const float CountRepeat = 3.0f;
 
-    // Below this a strip is not touched this frame; the share is kept for a later frame.
+    // Below this a strip is not touched this frame; offsets are worked out afresh, so nothing is lost.
     private const float SmallestShift = 0.001f;
 
     /// <summary>Units per frame added to the camera's horizontal movement, for every layer.</summary>
@@ -24,10 +24,10 @@ public class UBackgroundScroller : Component
     public Background[] backgroundList = [];
 
     private WorldCamera? _mainCamera;
-    private Vector2 _lastCamPos;
+    private float _originX;
     private Vector2 _screenSize;
     private SpriteView[] _strips = [];
-    private float[] _pendingShift = [];
+    private float[] _drift = [];
     private bool _isSubscribed;
 
     protected override void OnFirstFrame()
@@ -38,11 +38,11 @@ public class UBackgroundScroller : Component
             return;
         }
 
+        _originX = Entity.Position.X;
         Entity.SetParent(_mainCamera.Entity);
         _screenSize = _mainCamera.SensorSize / 2f;
         BuildStrips();
-        var camera = CamPoint();
-        _lastCamPos = new Vector2(camera.X, camera.Y);
+        PlaceStrips();
         World.Scenes.Unloaded += OnSceneUnloaded;
         _isSubscribed = true;
     }
@@ -54,50 +54,54 @@ public class UBackgroundScroller : Component
             return;
         }
 
-        var camera = CamPoint();
-        var cameraMove = camera.X - _lastCamPos.X + defaultSpeed;
         var delta = World.Time.FrameDelta;
-        for (var i = 0; i < _strips.Length; i++)
+        for (var i = 0; i < _drift.Length; i++)
         {
             var layer = backgroundList[i];
-            var shift = _pendingShift[i] + (layer.speedModify * cameraMove) + (delta * layer.constSpeed);
-            if (MathF.Abs(shift) < SmallestShift)
-            {
-                _pendingShift[i] = shift;
-                continue;
-            }
-
-            _pendingShift[i] = 0;
-            MoveStrip(_strips[i], shift);
+            _drift[i] += (layer.speedModify * defaultSpeed) + (delta * layer.constSpeed);
         }
 
-        _lastCamPos = new Vector2(camera.X, camera.Y);
+        PlaceStrips();
     }
 
     protected override void OnDestroyed() => Unsubscribe();
 
-    private static void MoveStrip(SpriteView strip, float shift)
+    /// <summary>
+    /// Each strip's offset follows from where the camera stands, not from the way it came there,
+    /// so a level entered afresh, restarted or tried again shows the same background at the same
+    /// spot; only the layers' own drift adds up over time.
+    /// </summary>
+    private void PlaceStrips()
     {
-        var width = strip.Size.X;
-        var position = strip.Entity.LocalPosition;
-        var x = position.X - shift;
-
-        // A strip repeats every tile, so moving it back by whole tiles cannot be seen; a camera
-        // jump (a teleport to a checkpoint) can call for more than one.
-        if (MathF.Abs(x) > width / 4)
+        var cameraX = CamPoint().X - _originX;
+        for (var i = 0; i < _strips.Length; i++)
         {
-            var tile = width / CountRepeat;
-            x -= MathF.Round(x / tile) * tile;
+            var layer = backgroundList[i];
+            var strip = _strips[i];
+            var position = strip.Entity.LocalPosition;
+            var x = Wrapped(-(layer.speedModify * cameraX) - _drift[i], strip.Size.X);
+            if (MathF.Abs(x - position.X) >= SmallestShift)
+            {
+                strip.Entity.LocalPosition = position with { X = x };
+            }
         }
+    }
 
-        strip.Entity.LocalPosition = position with { X = x };
+    /// <summary>
+    /// The offset moved back by whole tiles to within half a tile of the camera: a strip repeats
+    /// every tile, so the move cannot be seen, and the same camera spot always gives the same offset.
+    /// </summary>
+    private static float Wrapped(float offset, float width)
+    {
+        var tile = width / CountRepeat;
+        return tile > 0 ? offset - (MathF.Round(offset / tile) * tile) : offset;
     }
 
     private void BuildStrips()
     {
         var height = _screenSize.Y;
         _strips = new SpriteView[backgroundList.Length];
-        _pendingShift = new float[backgroundList.Length];
+        _drift = new float[backgroundList.Length];
         for (var i = 0; i < backgroundList.Length; i++)
         {
             var layer = backgroundList[i];
