@@ -1,5 +1,5 @@
-using Thornwick.Engine.Diagnostics;
 using System.Numerics;
+using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Headless;
 using uInteractive;
 
