@@ -59,4 +59,25 @@ internal sealed class CombatWorld
         entity.SetActive(true);
         return entity;
     }
+
+    /// <summary>Switches the entity off for a while of game time, then on again.</summary>
+    public void SwitchOff(Entity entity, float seconds)
+    {
+        entity.SetActive(false);
+        Harness.StepSeconds(seconds);
+        entity.SetActive(true);
+    }
+
+    /// <summary>The entity's x after each of a number of frames.</summary>
+    public List<float> TrackX(Entity entity, int frames)
+    {
+        var xs = new List<float>();
+        for (var i = 0; i < frames; i++)
+        {
+            Harness.Step();
+            xs.Add(entity.Position.X);
+        }
+
+        return xs;
+    }
 }

@@ -65,12 +65,7 @@ public sealed class FlyerTests
     {
         var brain = Flyer(loop: false, (0, 2, 0), (3, 2, 0));
         brain.Entity.GetComponent<UFlyMovement>()!.speed = 20;
-        var xs = new List<float>();
-        for (var i = 0; i < 60; i++)
-        {
-            _world.Harness.Step();
-            xs.Add(brain.Entity.Position.X);
-        }
+        var xs = _world.TrackX(brain.Entity, 60);
 
         Assert.Contains(xs, x => x > 2.9f);
         Assert.True(xs[^1] < 2, $"still hovering about the far point at x = {xs[^1]}");
@@ -82,9 +77,7 @@ public sealed class FlyerTests
         var brain = Flyer(loop: true, (0, 2, 0.5f), (3, 2, 0));
         _world.Harness.Step(3);
 
-        brain.Entity.SetActive(false);
-        _world.Harness.StepSeconds(0.6f);
-        brain.Entity.SetActive(true);
+        _world.SwitchOff(brain.Entity, 0.6f);
         _world.Harness.StepSeconds(0.5f);
 
         Assert.True(brain.Entity.Position.X > 0.5f);

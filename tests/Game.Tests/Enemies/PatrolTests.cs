@@ -99,9 +99,7 @@ public sealed class PatrolTests
         var brain = Walker(Vector2.Zero, loop: false, points: [(0, 0, 0.5f), (4, 0, 0)]);
         _world.Harness.Step(3);
 
-        brain.Entity.SetActive(false);
-        _world.Harness.StepSeconds(0.6f);
-        brain.Entity.SetActive(true);
+        _world.SwitchOff(brain.Entity, 0.6f);
         _world.Harness.StepSeconds(0.5f);
 
         Assert.True(brain.Entity.Position.X > 0.5f);
@@ -115,12 +113,7 @@ public sealed class PatrolTests
         walk.Speed = 40;
         walk.Acceleration = 400;
         walk.Deceleration = 400;
-        var xs = new List<float>();
-        for (var i = 0; i < 60; i++)
-        {
-            _world.Harness.Step();
-            xs.Add(brain.Entity.Position.X);
-        }
+        var xs = _world.TrackX(brain.Entity, 60);
 
         Assert.Contains(xs, x => x > 3.75f);
         Assert.True(xs[^1] < 2, $"still pacing about the far point at x = {xs[^1]}");
