@@ -24,6 +24,12 @@ public static class StorageSettings
     }
 
     /// <summary>
+    /// Why nothing may be saved in this run (another game holds the data folder), or null when
+    /// saving is allowed. Saves are then refused and reported as failed; reads go on.
+    /// </summary>
+    public static string? SavesRefusedReason { get; set; }
+
+    /// <summary>
     /// <c>$THORNWICK_DATA_DIR</c> when set, otherwise the platform's per-user data folder.
     /// Read on every call, so a variable set after start-up still counts.
     /// </summary>

@@ -11,15 +11,20 @@ namespace UStorage;
 /// enumerations and primitive numbers.
 /// </summary>
 /// <remarks>
-/// Two mends keep the player's progress safe: a file that does not decode is moved aside to
-/// <c>&lt;name&gt;.dat.corrupt-&lt;UTC time&gt;</c> (with a warning) and reads as a missing one, and a
-/// save replaces the file atomically, so a failed save (logged) leaves the previous file intact.
+/// Mends that keep the player's progress safe: a file that does not decode is moved aside to
+/// <c>&lt;name&gt;.dat.corrupt-&lt;UTC time&gt;</c> (with a warning) and reads as a missing one; a file
+/// that exists but cannot be read (a folder, a pipe, no permission) reads as empty with one
+/// warning and is never saved over, since the player may still recover it; a save replaces the
+/// file atomically, so a failed save (logged, and reported by <see cref="Save"/>) leaves the
+/// previous file intact.
 /// </remarks>
 public class UStorageService<T>
     where T : class, new()
 {
     private readonly string _fileName;
     private readonly SaveFileWriter _writer;
+    private bool _unreadable;
+    private bool _leftoversLookedAt;
 
     /// <summary>The last object read; null until the first <see cref="Read"/>.</summary>
 #pragma warning disable CA1051 // The subclass for rows works on the stored object directly, under this name.
@@ -52,34 +57,68 @@ public class UStorageService<T>
     /// <summary>
     /// Reads the file afresh into the stored object and returns that object itself: changes to it
     /// are what the next <see cref="Save"/> writes. A missing file gives a new empty object and
-    /// creates nothing on disk; so does a file that does not decode, once it is moved aside.
+    /// creates nothing on disk; so does a file that does not decode, once it is moved aside, and a
+    /// file that cannot be read at all, which is left where it is.
     /// </summary>
-    /// <exception cref="IOException">The file exists but cannot be opened or read.</exception>
-    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public T Read()
     {
-        _data = SaveFile.Load<T>(Storage) ?? new T();
+        var path = Storage;
+
+        // Only the first read looks for a save cut off by an earlier run: later, a temporary file
+        // may be one this run is still writing.
+        var mayRecover = !_leftoversLookedAt && StorageSettings.SavesRefusedReason is null;
+        _leftoversLookedAt = true;
+        try
+        {
+            _data = SaveFile.Load<T>(path, mayRecover) ?? new T();
+            _unreadable = false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            if (!_unreadable)
+            {
+                StorageLog.Warning($"{path} cannot be read ({error.Message}); playing on without it. It is left as it is and nothing will be saved over it.");
+            }
+
+            _unreadable = true;
+            _data = new T();
+        }
+
         return _data;
     }
 
     /// <summary>
-    /// Writes the stored object to the file. A failure is logged and leaves the previous file as
-    /// it was.
+    /// Writes the stored object to the file and tells whether it was written. A failure is logged
+    /// and leaves the previous file as it was.
     /// </summary>
     /// <exception cref="InvalidOperationException">Nothing was read yet, so there is nothing to save.</exception>
-    public void Save()
+    public bool Save()
     {
         var data = Loaded();
         var path = Storage;
+        if (_unreadable)
+        {
+            StorageLog.Error($"Not saved: {path} could not be read, and replacing it would destroy what it holds.");
+            return false;
+        }
+
+        if (StorageSettings.SavesRefusedReason is { } refused)
+        {
+            StorageLog.Error($"Not saved to {path}: {refused}");
+            return false;
+        }
+
         var encoded = new ArrayBufferWriter<byte>(512);
         StorageFormat.Encode(data, encoded);
         try
         {
             SaveFile.Replace(path, encoded.WrittenSpan, _writer);
+            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             StorageLog.Error($"Could not save {path}; the previous file is kept. {error.Message}");
+            return false;
         }
     }
 

@@ -91,7 +91,7 @@ public sealed class UStorageServiceTests : IDisposable
         File.WriteAllBytes(_folder.File("progress_v.dat"), StorageFormat.Encode(new List<UTargetsData> { UTargetsData.First }));
         var progress = new UStorageServiceRows<UTargetsData>("progress_v");
 
-        Assert.Throws<InvalidOperationException>(progress.Save);
+        Assert.Throws<InvalidOperationException>(() => progress.Save());
         Assert.Throws<InvalidOperationException>(() => progress.SetRow(0, UTargetsData.Third));
         Assert.Equal([UTargetsData.First], progress.Read());
     }

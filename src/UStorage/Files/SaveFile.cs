@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using Microsoft.Win32.SafeHandles;
 using UStorage.Nrbf;
 
 namespace UStorage.Files;
@@ -10,27 +11,27 @@ namespace UStorage.Files;
 /// </summary>
 internal static class SaveFile
 {
+    private const string TemporaryExtension = ".tmp";
+
     /// <summary>
     /// Decodes the file at <paramref name="path"/>, or returns null when there is none, or when it
-    /// does not decode; such a file is moved aside first.
+    /// does not decode; such a file is moved aside first. When there is none but a save was cut off
+    /// after its temporary file was complete, that file takes its place if <paramref name="mayRecover"/>.
     /// </summary>
-    public static T? Load<T>(string path)
+    /// <exception cref="IOException">The file exists but cannot be read, or is not a regular file.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    public static T? Load<T>(string path, bool mayRecover)
         where T : class
     {
         var buffer = ReadAll(path, out var length);
         if (buffer is null)
         {
-            return null;
+            return mayRecover ? Recover<T>(path) : null;
         }
 
         try
         {
-            if (length > NrbfLimits.MaxFileBytes)
-            {
-                throw new NrbfFormatException(NrbfLimits.MaxFileBytes, $"a save file of at most {NrbfLimits.MaxFileBytes} bytes, found {length}");
-            }
-
-            return StorageFormat.Decode<T>(buffer.AsSpan(0, (int)length));
+            return Decode<T>(buffer, length);
         }
         catch (NrbfFormatException error)
         {
@@ -39,22 +40,22 @@ internal static class SaveFile
         }
         finally
         {
-            if (buffer.Length > 0)
-            {
-                ArrayPool<byte>.Shared.Return(buffer);
-            }
+            Return(buffer);
         }
     }
 
     /// <summary>
     /// Replaces the file at <paramref name="path"/> with <paramref name="bytes"/>: the bytes go to a
-    /// temporary file in the same folder, flushed to the disk, which is then renamed over the old
-    /// file. A failure at any step leaves the old file as it was.
+    /// temporary file of its own in the same folder, flushed to the disk, which is then renamed over
+    /// the old file, and the folder is flushed too. A failure at any step leaves the old file as it was.
     /// </summary>
     public static void Replace(string path, ReadOnlySpan<byte> bytes, SaveFileWriter writer)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var temporary = path + ".tmp";
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+
+        // Unique, so that no two saves of one file can ever write into each other's bytes.
+        var temporary = $"{path}.{Guid.NewGuid():N}{TemporaryExtension}";
         try
         {
             writer.WriteTemporary(temporary, bytes);
@@ -64,6 +65,87 @@ internal static class SaveFile
         {
             TryDelete(temporary);
             throw;
+        }
+
+        writer.FlushFolder(folder);
+    }
+
+    private static T Decode<T>(byte[] buffer, long length)
+        where T : class
+    {
+        if (length > NrbfLimits.MaxFileBytes)
+        {
+            throw new NrbfFormatException(NrbfLimits.MaxFileBytes, $"a save file of at most {NrbfLimits.MaxFileBytes} bytes, found {length}");
+        }
+
+        return StorageFormat.Decode<T>(buffer.AsSpan(0, (int)length));
+    }
+
+    /// <summary>
+    /// The newest complete temporary file of <paramref name="path"/>, renamed into its place; ones
+    /// that do not decode are moved aside, so that each is reported once.
+    /// </summary>
+    private static T? Recover<T>(string path)
+        where T : class
+    {
+        foreach (var leftover in Leftovers(path))
+        {
+            byte[]? buffer;
+            long length;
+            try
+            {
+                buffer = ReadAll(leftover, out length);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                StorageLog.Warning($"An unfinished save {leftover} was left behind and cannot be read ({error.Message}); it is left as it is.");
+                continue;
+            }
+
+            if (buffer is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                var data = Decode<T>(buffer, length);
+                File.Move(leftover, path, overwrite: false);
+                StorageLog.Warning($"{path} was missing; the complete save {leftover} left behind by an interrupted run took its place.");
+                return data;
+            }
+            catch (NrbfFormatException error)
+            {
+                MoveAside(leftover, error);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                StorageLog.Warning($"The save {leftover} left behind by an interrupted run could not take the place of {path} ({error.Message}); it is left as it is.");
+                return null;
+            }
+            finally
+            {
+                Return(buffer);
+            }
+        }
+
+        return null;
+    }
+
+    private static List<string> Leftovers(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            return new DirectoryInfo(folder)
+                .EnumerateFiles(Path.GetFileName(path) + "*" + TemporaryExtension)
+                .OrderByDescending(file => file.LastWriteTimeUtc)
+                .Select(file => file.FullName)
+                .ToList();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return [];
         }
     }
 
@@ -75,8 +157,8 @@ internal static class SaveFile
     {
         try
         {
-            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            length = RandomAccess.GetLength(handle);
+            using var handle = OpenForReading(path);
+            length = LengthOf(handle, path);
             if (length > NrbfLimits.MaxFileBytes)
             {
                 return [];
@@ -84,15 +166,23 @@ internal static class SaveFile
 
             var buffer = ArrayPool<byte>.Shared.Rent((int)Math.Max(length, 1));
             var read = 0;
-            while (read < length)
+            try
             {
-                var count = RandomAccess.Read(handle, buffer.AsSpan(read, (int)length - read), read);
-                if (count == 0)
+                while (read < length)
                 {
-                    break;
-                }
+                    var count = RandomAccess.Read(handle, buffer.AsSpan(read, (int)length - read), read);
+                    if (count == 0)
+                    {
+                        break;
+                    }
 
-                read += count;
+                    read += count;
+                }
+            }
+            catch
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+                throw;
             }
 
             length = read;
@@ -102,6 +192,30 @@ internal static class SaveFile
         {
             length = 0;
             return null;
+        }
+    }
+
+    private static SafeFileHandle OpenForReading(string path) => UnixFile.IsAvailable
+        ? UnixFile.OpenForReading(path)
+        : File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+
+    private static long LengthOf(SafeFileHandle handle, string path)
+    {
+        try
+        {
+            return RandomAccess.GetLength(handle);
+        }
+        catch (NotSupportedException)
+        {
+            throw new IOException($"{path} is not a regular file (a pipe, a socket or a terminal).");
+        }
+    }
+
+    private static void Return(byte[] buffer)
+    {
+        if (buffer.Length > 0)
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 
