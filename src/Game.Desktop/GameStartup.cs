@@ -19,10 +19,12 @@ internal sealed class GameStartup : IDisposable
     public const string AnalyticsFile = "events.jsonl";
 
     private readonly JsonLinesAnalyticsSink? _analyticsSink;
+    private readonly DataFolderLock? _dataFolderLock;
 
-    private GameStartup(JsonLinesAnalyticsSink? analyticsSink)
+    private GameStartup(JsonLinesAnalyticsSink? analyticsSink, DataFolderLock? dataFolderLock)
     {
         _analyticsSink = analyticsSink;
+        _dataFolderLock = dataFolderLock;
     }
 
     /// <exception cref="Engine.Content.ContentException">The manager or canvas template cannot be read.</exception>
@@ -36,6 +38,7 @@ internal sealed class GameStartup : IDisposable
         world.Content.Types.AddAssembly(typeof(CharacterMotor).Assembly);
         StorageSettings.DataDirectory = world.Platform.DataFolder;
         StorageLog.Sink = (level, message) => log.Write(level == StorageLogLevel.Error ? LogLevel.Error : LogLevel.Warning, message);
+        var folderLock = LockDataFolder(world.Platform.DataFolder, log);
 
         JsonLinesAnalyticsSink? sink = null;
         if (!options.NoAnalytics)
@@ -44,7 +47,7 @@ internal sealed class GameStartup : IDisposable
         }
 
         AnalyticsServices.Current = new AnalyticsServices(sink ?? (IAnalyticsSink)DiscardingAnalyticsSink.Instance);
-        var startup = new GameStartup(sink);
+        var startup = new GameStartup(sink, folderLock);
         try
         {
             InitialService.LoadMain(world);
@@ -66,7 +69,7 @@ internal sealed class GameStartup : IDisposable
     {
         if (options.SceneOnly)
         {
-            return new GameStartup(null);
+            return new GameStartup(null, null);
         }
 
         try
@@ -80,5 +83,24 @@ internal sealed class GameStartup : IDisposable
         }
     }
 
-    public void Dispose() => _analyticsSink?.Dispose();
+    public void Dispose()
+    {
+        _analyticsSink?.Dispose();
+        _dataFolderLock?.Dispose();
+        StorageSettings.SavesRefusedReason = null;
+    }
+
+    // Two games saving into one folder would each add their coins to a total the other is about
+    // to overwrite; the second one plays on without saving rather than lose the first one's.
+    private static DataFolderLock? LockDataFolder(string folder, Logger log)
+    {
+        var folderLock = DataFolderLock.TryAcquire(folder, out var heldElsewhere);
+        StorageSettings.SavesRefusedReason = heldElsewhere ? $"another game is using the data folder {folder}." : null;
+        if (heldElsewhere)
+        {
+            log.Warning($"Another game is using the data folder {folder}: this one runs without saving progress.");
+        }
+
+        return folderLock;
+    }
 }

@@ -1,7 +1,9 @@
 using Thornwick.Engine;
+using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Platform;
 using Thornwick.Engine.Tests.Input;
 using Thornwick.Engine.Timing;
+using UStorage;
 
 namespace Thornwick.Game.Desktop.Tests;
 
@@ -30,5 +32,44 @@ public sealed class GameStartupTests
         {
             data.Delete(recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_says_so_and_runs_without_saving()
+    {
+        var data = Directory.CreateTempSubdirectory("thornwick-startup-");
+        try
+        {
+            var options = OptionParser.Parse(["--no-analytics"]);
+            using (GameStartup.TryStart(GameWorld(data.FullName, new MemoryLogSink()), options))
+            {
+                Assert.Null(StorageSettings.SavesRefusedReason);
+                var secondLog = new MemoryLogSink();
+
+                using (GameStartup.TryStart(GameWorld(data.FullName, secondLog), options))
+                {
+                    Assert.NotNull(StorageSettings.SavesRefusedReason);
+                    Assert.True(secondLog.Contains(LogLevel.Warning, "runs without saving"));
+                }
+            }
+
+            using (GameStartup.TryStart(GameWorld(data.FullName, new MemoryLogSink()), options))
+            {
+                Assert.Null(StorageSettings.SavesRefusedReason);
+            }
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static World GameWorld(string dataFolder, MemoryLogSink lines)
+    {
+        var log = new Logger();
+        log.AddSink(lines);
+        var world = new World(new ManualClock(), log) { Platform = new PlatformFacts(dataFolder, IsMobile: false) };
+        world.Content.UseFolder(ContentFolder.Path);
+        return world;
     }
 }

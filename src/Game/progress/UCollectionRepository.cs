@@ -20,7 +20,8 @@ public class UCollectionRepository
 
     public void Read() => _dict = _storage.Read() ?? [];
 
-    public void Save() => _storage.Save();
+    /// <summary>Writes the totals; false when they could not be written.</summary>
+    public bool Save() => _storage.Save();
 
     public int GetCount(UCollectionEnum e) => Totals.GetValueOrDefault(e);
 

@@ -15,12 +15,13 @@ public class ULevelTargetRepository
     {
     }
 
-    public static void SaveLevelProgress(int levelIndex, UTargetsEntity progress)
+    /// <summary>Stores the level's flags; false when they could not be written.</summary>
+    public static bool SaveLevelProgress(int levelIndex, UTargetsEntity progress)
     {
         var storage = GetInstance()._storage;
         storage.Read();
         storage.SetRow(levelIndex, progress.Data);
-        storage.Save();
+        return storage.Save();
     }
 
     /// <summary>The level's stored flags; a level never stored has none.</summary>

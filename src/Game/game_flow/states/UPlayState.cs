@@ -37,8 +37,9 @@ public class UPlayState : UAState
 
     public override void Win()
     {
-        SaveStar();
-        SaveCollection();
+        // Both are saved whatever becomes of the first: the coins do not depend on the stars.
+        var saved = SaveStar() & SaveCollection();
+        UProgressSaves.Report(Manager.World, saved);
         PlayerController.SetInput(null);
         Manager.SetState(new UWinState());
         ScreenController.SetScreen(UScreenType.Finish);
@@ -75,19 +76,19 @@ public class UPlayState : UAState
         }
     }
 
-    private void SaveStar()
+    private bool SaveStar()
     {
         var targets = Manager.World.FindFirst<ULevelTargetController>()
             ?? throw new InvalidOperationException("The level has no ULevelTargetController to save.");
-        ULevelTargetRepository.SaveLevelProgress(SceneController.sceneForNextLoad, targets.targetsEntity);
+        return ULevelTargetRepository.SaveLevelProgress(SceneController.sceneForNextLoad, targets.targetsEntity);
     }
 
-    private static void SaveCollection()
+    private static bool SaveCollection()
     {
         var repository = UCollectionRepository.GetInstance();
         var levelCoins = UCollectionService.GetInstance().Get(UCollectionEnum.Coin);
         repository.Read();
         repository.AddCount(UCollectionEnum.Coin, levelCoins);
-        repository.Save();
+        return repository.Save();
     }
 }
