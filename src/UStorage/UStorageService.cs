@@ -122,6 +122,21 @@ public class UStorageService<T>
         }
     }
 
+    /// <summary>
+    /// Moves the file aside, as one that does not decode is, when what it holds is of no use to the
+    /// caller (a value its own format refuses), and forgets the stored object: the next
+    /// <see cref="Read"/> starts empty and nothing of the player's is lost.
+    /// </summary>
+    public void SetAside(string reason)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(reason);
+        _data = null;
+        if (File.Exists(Storage))
+        {
+            SaveFile.MoveAside(Storage, reason);
+        }
+    }
+
     /// <summary>The stored object, which exists once <see cref="Read"/> has run.</summary>
     protected T Loaded() => _data ?? throw new InvalidOperationException(
         $"Read the save '{_fileName}' before using it: without a read there is no stored object, and saving one would overwrite the player's file.");

@@ -19,6 +19,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
+    /// <summary>The colour <paramref name="amount"/> of the way from <paramref name="from"/> to <paramref name="to"/>, channel by channel.</summary>
+    public static Color Lerp(Color from, Color to, float amount) => new(
+        from.R + ((to.R - from.R) * amount),
+        from.G + ((to.G - from.G) * amount),
+        from.B + ((to.B - from.B) * amount),
+        from.A + ((to.A - from.A) * amount));
+
     /// <summary>Reads "#rrggbb" or "#rrggbbaa".</summary>
     /// <exception cref="FormatException">Anything else.</exception>
     public static Color FromHex(string text)

@@ -35,7 +35,7 @@ internal static class SaveFile
         }
         catch (NrbfFormatException error)
         {
-            MoveAside(path, error);
+            MoveAside(path, error.Message);
             return null;
         }
         finally
@@ -116,7 +116,7 @@ internal static class SaveFile
             }
             catch (NrbfFormatException error)
             {
-                MoveAside(leftover, error);
+                MoveAside(leftover, error.Message);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
@@ -219,7 +219,8 @@ internal static class SaveFile
         }
     }
 
-    private static void MoveAside(string path, NrbfFormatException error)
+    /// <summary>Keeps an unusable file under a new name, so that the player's data is never deleted.</summary>
+    public static void MoveAside(string path, string reason)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
@@ -231,11 +232,11 @@ internal static class SaveFile
         try
         {
             File.Move(path, aside);
-            StorageLog.Warning($"{path} could not be read ({error.Message}) and was moved to {aside}; starting from empty progress.");
+            StorageLog.Warning($"{path} could not be read ({reason}) and was moved to {aside}; starting from empty progress.");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            StorageLog.Error($"{path} could not be read ({error.Message}) nor moved aside ({moveError.Message}); starting from empty progress.");
+            StorageLog.Error($"{path} could not be read ({reason}) nor moved aside ({moveError.Message}); starting from empty progress.");
         }
     }
 
