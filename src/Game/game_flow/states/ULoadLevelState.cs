@@ -3,6 +3,7 @@ using System.Numerics;
 using Thornwick.Engine.Routines;
 using uCollection;
 using uManager.UTarget;
+using uTimeTrial;
 
 namespace uManager.UStates;
 
@@ -17,6 +18,7 @@ public class ULoadLevelState(bool afterDefeat = false) : UAState
         UCollectionService.GetInstance().Reset();
         var start = afterDefeat ? CheckPointController.FindRespawnPoint() : CheckPointController.FindStartPoint();
         PlayerController.InstantiatePlayer(new Vector2(start.X, start.Y));
+        Manager.Entity.GetComponent<UTimeTrial>()?.BeginLevel(afterDefeat);
         Camera.Follow = Helper.FindTagged(UStateHelper.PlayerTargetTag);
         Helper.CheckCameraConfiner();
         Manager.StartRoutine(PlayWithDelay());

@@ -1,0 +1,48 @@
+using UStorage;
+
+namespace uTimeTrial;
+
+/// <summary>
+/// The best time of each level, in milliseconds by level number, in a save file of its own so that
+/// the coin and progress files keep their format.
+/// </summary>
+public sealed class UBestTimeRepository
+{
+    public const string FileName = "best_times";
+
+    private readonly UStorageService<Dictionary<int, int>> _storage = new(FileName);
+
+    /// <summary>Every level's best time; a level never finished has none.</summary>
+    public IReadOnlyDictionary<int, int> ReadAll() => ReadStored();
+
+    public int? Best(int level) => ReadStored().TryGetValue(level, out var best) ? best : null;
+
+    /// <summary>Keeps <paramref name="milliseconds"/> as the level's best when it beats the stored one.</summary>
+    /// <returns>Whether it did, so the run set a new best.</returns>
+    public bool Record(int level, int milliseconds)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(milliseconds);
+        var stored = ReadStored();
+        if (stored.TryGetValue(level, out var best) && best <= milliseconds)
+        {
+            return false;
+        }
+
+        stored[level] = milliseconds;
+        _storage.Save();
+        return true;
+    }
+
+    private Dictionary<int, int> ReadStored()
+    {
+        var stored = _storage.Read();
+
+        // A time of zero or less could never be beaten, so it is no time at all.
+        foreach (var level in stored.Where(entry => entry.Value <= 0).Select(entry => entry.Key).ToList())
+        {
+            stored.Remove(level);
+        }
+
+        return stored;
+    }
+}
