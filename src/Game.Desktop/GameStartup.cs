@@ -51,6 +51,7 @@ internal sealed class GameStartup : IDisposable
         try
         {
             InitialService.LoadMain(world);
+            LevelContract.Enforce(world);
         }
         catch
         {

@@ -84,13 +84,10 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
 
             stats.Report(options, world.Time.FrameCount);
 
-            if (load.Error is not null)
-            {
-                Console.Error.WriteLine(load.Error);
-                return 1;
-            }
-
-            return SaveScreenshot(drawing);
+            // A start scene that failed has been logged by the scene director, naming the file; the
+            // game may have gone on to another screen, which the screenshot shows.
+            var saved = SaveScreenshot(drawing);
+            return load.Error is null ? saved : 1;
         }
     }
 

@@ -14,24 +14,30 @@ public readonly record struct ContentLocation(string File, string? EntityPath = 
 
     public ContentLocation AtIndex(int index) => this with { Field = $"{Field}[{index}]" };
 
-    public override string ToString()
+    /// <summary>The place inside the file — "entity 'A', component B, field c" — or null for the whole file.</summary>
+    public string? Where
     {
-        var text = new StringBuilder(File);
-        if (EntityPath is not null)
+        get
         {
-            text.Append(", entity '").Append(EntityPath).Append('\'');
-        }
+            var text = new StringBuilder();
+            if (EntityPath is not null)
+            {
+                text.Append(", entity '").Append(EntityPath).Append('\'');
+            }
 
-        if (Component is not null)
-        {
-            text.Append(", component ").Append(Component);
-        }
+            if (Component is not null)
+            {
+                text.Append(", component ").Append(Component);
+            }
 
-        if (Field is not null)
-        {
-            text.Append(", field ").Append(Field);
-        }
+            if (Field is not null)
+            {
+                text.Append(", field ").Append(Field);
+            }
 
-        return text.ToString();
+            return text.Length == 0 ? null : text.ToString(2, text.Length - 2);
+        }
     }
+
+    public override string ToString() => Where is { } where ? $"{File}, {where}" : File;
 }

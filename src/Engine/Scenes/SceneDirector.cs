@@ -11,6 +11,7 @@ public sealed class SceneDirector
 {
     private readonly World _world;
     private readonly List<ISceneSource> _sources = [];
+    private readonly List<ISceneCheck> _checks = [];
     private readonly List<Scene> _loaded = [];
     private readonly Queue<SceneLoad> _pending = new();
     private string[] _sceneList = [];
@@ -51,6 +52,38 @@ public sealed class SceneDirector
     public void SetSceneList(IEnumerable<string> paths) => _sceneList = [.. paths];
 
     public void AddSource(ISceneSource source) => _sources.Add(source);
+
+    /// <summary>Adds a check that every later load must pass before its scene starts.</summary>
+    public void AddCheck(ISceneCheck check)
+    {
+        ArgumentNullException.ThrowIfNull(check);
+        _checks.Add(check);
+    }
+
+    /// <summary>
+    /// Reads a scene without starting it or touching the loaded scenes, hands it to
+    /// <paramref name="inspect"/>, then throws it away: none of its callbacks ever runs.
+    /// </summary>
+    /// <exception cref="ContentException">The scene's content is faulty.</exception>
+    /// <exception cref="ArgumentException">No scene source knows the path.</exception>
+    public T Inspect<T>(string path, Func<Scene, T> inspect)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(inspect);
+        var source = SourceFor(path) ?? throw new ArgumentException($"No scene source knows the path '{path}'.", nameof(path));
+        var scene = new Scene(System.IO.Path.GetFileNameWithoutExtension(path), path, Array.IndexOf(_sceneList, path));
+        using var batch = _world.DeferActivation();
+        try
+        {
+            source.Populate(_world, scene);
+            return inspect(scene);
+        }
+        finally
+        {
+            batch.Abandon();
+            World.DiscardUnstarted(scene);
+        }
+    }
 
     public SceneLoad LoadAsync(int index)
     {
@@ -105,6 +138,11 @@ public sealed class SceneDirector
             try
             {
                 source.Populate(_world, scene);
+                if (FaultsOf(scene) is { } faults)
+                {
+                    Abandon(batch, scene, load, faults, faults);
+                    return;
+                }
             }
             catch (ContentException e)
             {
@@ -141,6 +179,24 @@ public sealed class SceneDirector
         load.Finish(scene, null);
     }
 
+    // One line for all the faults, so the log and the player's message say everything at once.
+    private string? FaultsOf(Scene scene)
+    {
+        List<ContentFault>? faults = null;
+        foreach (var check in _checks)
+        {
+            var found = check.Check(scene);
+            if (found.Count > 0)
+            {
+                (faults ??= []).AddRange(found);
+            }
+        }
+
+        return faults is null
+            ? null
+            : $"{scene.Path} cannot start: {string.Join("; ", faults.Select(f => f.Where == ContentFault.WholeFile ? f.What : $"{f.Where}: {f.What}"))}";
+    }
+
     // A loop, not a lambda: a closure over the load would be allocated on every frame's call, load or not.
     private ISceneSource? SourceFor(string path)
     {
@@ -170,9 +226,10 @@ public sealed class SceneDirector
         Fail(load, message);
     }
 
+    // Finished first, so those told of the failure can read its message.
     private void Fail(SceneLoad load, string message)
     {
-        _world.Raise(LoadFailed, load, "scene load failed");
         load.Finish(null, message);
+        _world.Raise(LoadFailed, load, "scene load failed");
     }
 }

@@ -65,21 +65,20 @@ public class UGameManager : Component
         }
     }
 
-    // A level that cannot be read would leave the player on the loading screen for good; the home
-    // screen is the one place every way through the game can go on from.
+    // A level that cannot be read or played would leave the player on the loading screen for good;
+    // the level selection lets them pick another. The engine has logged the reason already.
     private void OnSceneLoadFailed(SceneLoad load)
     {
         var list = _sceneController.sceneList;
         if (list.Length == 0 || load.Path == list[0].ScenePath)
         {
-            World.Log.Error($"The home scene '{load.Path}' cannot be loaded: {load.Error}");
+            World.Log.Error($"The home scene '{load.Path}' cannot be loaded, so the game cannot go on.");
             return;
         }
 
-        World.Log.Warning($"'{load.Path}' cannot be loaded ({load.Error}); going back to the home screen.");
         World.Time.Scale = 1;
         _sceneController.LoadHomeScene();
-        _stateManager.SetState(new ULoadHomeState());
+        _stateManager.SetState(new ULoadSelectLevel());
     }
 
     private void OnChangeCheckPoint(UCheckPointEnum checkPoint, Vector2 pos)

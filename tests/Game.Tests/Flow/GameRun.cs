@@ -24,17 +24,25 @@ internal sealed class GameRun : IDisposable
     private readonly AnalyticsServices _previousAnalytics = AnalyticsServices.Current;
     private readonly JsonLinesAnalyticsSink _analytics;
 
-    public GameRun(bool mobile = false)
+    /// <param name="mobile">Whether the platform is a touch device.</param>
+    /// <param name="addedLevel">A level file to list after the shipped levels.</param>
+    public GameRun(bool mobile = false, string? addedLevel = null)
     {
         var world = World;
         world.Platform = world.Platform with { DataFolder = DataFolder, IsMobile = mobile };
         ShippedContent.Prepare(world);
+        if (addedLevel is not null)
+        {
+            world.Scenes.SetSceneList([.. world.Scenes.SceneList, addedLevel]);
+        }
+
         StorageSettings.DataDirectory = DataFolder;
         _analytics = new JsonLinesAnalyticsSink(AnalyticsFile, world.Log, TimeSpan.FromHours(1));
         AnalyticsServices.Current = new AnalyticsServices(_analytics);
         AnalyticsServices.Current.Kit.SetAnalyticsCollectionEnabled(true);
         UStateManager.OnStateChange += StateChanges.Add;
         Manager = InitialService.LoadMain(world);
+        LevelContract.Enforce(world);
         Harness.Load(world.Scenes.SceneList[0]);
     }
 

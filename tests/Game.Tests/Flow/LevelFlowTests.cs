@@ -34,16 +34,16 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_level_that_cannot_be_loaded_leads_back_to_the_home_screen()
+    public void A_level_that_cannot_be_loaded_leads_back_to_the_level_selection()
     {
         _flow.Request(UGameState.SelectLevel);
         _flow.Scenes.sceneForNextLoad = 4;
         _flow.Request(UGameState.Play);
 
-        _flow.StepUntil(UGameState.Home);
+        _flow.StepUntil(UGameState.SelectLevel);
 
-        Assert.Equal("HomeScreen", _flow.ScreenName);
-        Assert.True(_flow.Harness.LogLines.Contains(Engine.Diagnostics.LogLevel.Warning, "going back to the home screen"));
+        Assert.Equal("SelectLevelScreen", _flow.ScreenName);
+        Assert.True(_flow.Harness.LogLines.Contains(Engine.Diagnostics.LogLevel.Error, "the level file is damaged"));
     }
 
     [Theory]

@@ -8,9 +8,7 @@ namespace Thornwick.Game.Tests.Levels;
 public sealed class LevelContentTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(ListedLevels.Numbers), MemberType = typeof(ListedLevels))]
     public void Each_level_has_its_points_coins_targets_and_camera_bounds(int level)
     {
         using var run = new LevelRun(level);

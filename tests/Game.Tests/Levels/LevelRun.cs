@@ -19,6 +19,12 @@ internal sealed class LevelRun : IDisposable
     private readonly UPlayerController _players;
 
     public LevelRun(int level)
+        : this(ListedLevels.Paths[level])
+    {
+    }
+
+    /// <summary>A level at a path inside the content folder, or at a full path anywhere.</summary>
+    public LevelRun(string scenePath)
     {
         var rig = new PlayerSpawnRig(Harness);
         _players = rig.Players;
@@ -29,7 +35,7 @@ internal sealed class LevelRun : IDisposable
         ULevelTarget.OnCompleteTarget += OnTarget;
         UCollectionService.OnChangeCollection += OnCollection;
 
-        var load = Harness.Load(Harness.World.Scenes.SceneList[level]);
+        var load = Harness.Load(scenePath);
         if (load.Error is not null)
         {
             throw new InvalidOperationException(load.Error);

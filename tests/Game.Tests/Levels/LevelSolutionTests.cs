@@ -1,5 +1,4 @@
 using Thornwick.Engine.Input;
-using Thornwick.Engine.Tests.Input;
 
 namespace Thornwick.Game.Tests.Levels;
 
@@ -8,14 +7,12 @@ public sealed class LevelSolutionTests
     private const int FrameLimit = 6000;
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(ListedLevels.Numbers), MemberType = typeof(ListedLevels))]
     public void The_shipped_solution_reaches_the_finish_with_all_three_targets(int level)
     {
         using var run = new LevelRun(level);
 
-        run.Replay(InputScript.Parse(File.ReadAllText(ContentFolder.File($"levels/level{level}.replay"))), FrameLimit);
+        run.Replay(InputScript.Parse(File.ReadAllText(ListedLevels.ReplayOf(level))), FrameLimit);
 
         Assert.True(run.Finished, $"level {level} ended with the player at {run.Player.Position}");
         Assert.Equal(3, run.Targets);

@@ -1,0 +1,23 @@
+using Thornwick.Engine.Headless;
+using Thornwick.Engine.Tests.Input;
+
+namespace Thornwick.Game.Tests.Levels;
+
+/// <summary>The levels of the shipped scene list, so a level is tested the moment it is listed.</summary>
+public static class ListedLevels
+{
+    public static IReadOnlyList<string> Paths { get; } = Read();
+
+    /// <summary>Entries 1 on of the scene list; entry 0 is the home scene.</summary>
+    public static TheoryData<int> Numbers => [.. Enumerable.Range(1, Paths.Count - 1)];
+
+    /// <summary>The shipped solution beside a level: "levels/level1.scene.json" has "levels/level1.replay".</summary>
+    public static string ReplayOf(int level) => ContentFolder.File(Paths[level].Replace(".scene.json", ".replay", StringComparison.Ordinal));
+
+    private static string[] Read()
+    {
+        var harness = new SceneHarness();
+        harness.World.Content.UseFolder(ContentFolder.Path);
+        return [.. harness.World.Scenes.SceneList];
+    }
+}
