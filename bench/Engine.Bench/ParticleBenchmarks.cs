@@ -20,7 +20,10 @@ public class ParticleBenchmarks
         _harness.World.CreateEntity("camera").AddComponent<Engine.Drawing.WorldCamera>();
         for (var i = 0; i < 20; i++)
         {
-            var effect = _harness.World.CreateEntity($"fx{i}").AddComponent<ParticleEffect>();
+            // Configured while switched off, so the effect starts with its cap rather than the default.
+            var entity = _harness.World.CreateEntity($"fx{i}");
+            entity.SetActive(false);
+            var effect = entity.AddComponent<ParticleEffect>();
             effect.MaxParticles = 100;
             effect.StartLifetime = 2f;
             effect.RateOverTime = 50f;
@@ -28,6 +31,7 @@ public class ParticleBenchmarks
             effect.ColorOverLifetime = [new ColorKey(0f, Color.White), new ColorKey(1f, Color.Transparent)];
             effect.Bursts = [new ParticleBurst(0.5f, 20)];
             effect.RandomSeed = i + 1;
+            entity.SetActive(true);
         }
 
         // Fill every effect to its cap before measuring.

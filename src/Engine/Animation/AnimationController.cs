@@ -30,6 +30,7 @@ public sealed class AnimationController : Component
     private int _state = -1;
     private double _time;
     private int _binding;
+    private int _preparedBinding = -1;
 
     /// <summary>The graph to play; setting it starts over from the default state with default values.</summary>
     public AnimationGraph? Graph
@@ -103,6 +104,7 @@ public sealed class AnimationController : Component
 
         // Coming back to life starts the graph over; the parameter values are kept.
         _state = -1;
+        PrepareStates();
     }
 
     protected override void OnDisabled() => World.Animation.Unregister(this);
@@ -281,16 +283,16 @@ public sealed class AnimationController : Component
 
         _frameIndex = index;
         Frame = clip.FrameName(index);
-        if (Entity.GetComponent<SpriteView>() is { } view && SpritesOf(clip)[index] is { } sprite)
+        if (Entity.GetComponent<SpriteView>() is { } view && SpritesOf(_state, clip)[index] is { } sprite)
         {
             view.Sprite = sprite;
         }
     }
 
-    /// <summary>The current state's frames as sprites, looked up when the state first shows on a sprite view.</summary>
-    private Sprite?[] SpritesOf(AnimationClip clip)
+    /// <summary>A state's frames as sprites, looked up once per graph binding.</summary>
+    private Sprite?[] SpritesOf(int state, AnimationClip clip)
     {
-        if (_sprites[_state] is { } known)
+        if (_sprites[state] is { } known)
         {
             return known;
         }
@@ -311,11 +313,43 @@ public sealed class AnimationController : Component
 
         if (missing.Count > 0)
         {
-            World.Log.Warning($"State '{StateName}' of graph '{_graph}' on '{Entity.Path}' shows frames that cannot be found; the sprite view keeps its sprite for them: {string.Join("; ", missing.Distinct())}");
+            World.Log.Warning($"State '{_graph!.States[state].Name}' of graph '{_graph}' on '{Entity.Path}' shows frames that cannot be found; the sprite view keeps its sprite for them: {string.Join("; ", missing.Distinct())}");
         }
 
-        _sprites[_state] = sprites;
+        _sprites[state] = sprites;
         return sprites;
+    }
+
+    /// <summary>
+    /// Looks up every state's sprites and event receivers as the controller comes to life, so
+    /// that entering a state for the first time in play finds them ready and allocates nothing.
+    /// </summary>
+    private void PrepareStates()
+    {
+        if (_graph is null || _preparedBinding == _binding)
+        {
+            return;
+        }
+
+        _preparedBinding = _binding;
+        var showsSprites = Entity.GetComponent<SpriteView>() is not null;
+        for (var state = 0; state < _graph.States.Count; state++)
+        {
+            if (_graph.States[state].Clip is not { } clip)
+            {
+                continue;
+            }
+
+            if (showsSprites)
+            {
+                SpritesOf(state, clip);
+            }
+
+            foreach (var e in clip.Events)
+            {
+                AnimationEventInvoker.Prepare(Entity, e.Operation);
+            }
+        }
     }
 
     /// <summary>Fires the events whose time lies in (from, to], pass by pass for a looping clip.</summary>

@@ -52,6 +52,15 @@ internal static class AnimationEventInvoker
         return receivers;
     }
 
+    /// <summary>Finds the receivers of an event on the entity's components ahead of its first firing.</summary>
+    public static void Prepare(Entity entity, string operation)
+    {
+        foreach (var component in entity.Components)
+        {
+            _calls.GetOrAdd((component.GetType(), operation), static key => Compile(key.Type, key.Name));
+        }
+    }
+
     private static Action<Component>? Compile(Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);

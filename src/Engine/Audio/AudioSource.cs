@@ -10,7 +10,8 @@ namespace Thornwick.Engine.Audio;
 /// </remarks>
 public sealed class AudioSource : Component
 {
-    private readonly List<OneShot> _oneShots = [];
+    // Room for a few at once from the start: the first one-shot of a source is often in play.
+    private readonly List<OneShot> _oneShots = new(4);
     private AudioClip? _clip;
     private float _volume = 1f;
     private bool _loop;
@@ -203,7 +204,14 @@ public sealed class AudioSource : Component
             return;
         }
 
-        _oneShots.RemoveAll(shot => !Backend.IsPlaying(shot.Voice));
+        // A loop, not RemoveAll: its predicate would close over this source on every one-shot.
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!Backend.IsPlaying(_oneShots[i].Voice))
+            {
+                _oneShots.RemoveAt(i);
+            }
+        }
     }
 
     private readonly record struct OneShot(VoiceHandle Voice, float Scale);

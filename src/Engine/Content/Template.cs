@@ -19,5 +19,8 @@ public sealed class Template
     /// <summary>The original tree; change it only to change every later copy.</summary>
     public Entity Root { get; }
 
+    /// <summary>Copies made by spawning that have finished and wait to be spawned again.</summary>
+    internal IdleCopies Idle { get; } = new();
+
     public override string ToString() => Name;
 }

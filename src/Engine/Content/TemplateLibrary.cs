@@ -92,10 +92,70 @@ public sealed class TemplateLibrary
         return copy;
     }
 
+    /// <summary>
+    /// A copy at a world position in the active scene, taken from the template's finished copies
+    /// when one is idle. Destroying a spawned copy switches it off and keeps it for the next spawn
+    /// instead of removing it, so spawn only what comes back whole when switched on again: effects
+    /// and other copies that rebuild their state in their enabled callbacks.
+    /// </summary>
+    public Entity Spawn(Template template, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var copy = template.Idle.Take() ?? MakeSpawnable(template, _world.Scenes.ActiveScene, active: true);
+        copy.Position = position;
+        copy.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>
+    /// Makes switched-off copies in <paramref name="scene"/> until <paramref name="count"/> are
+    /// idle, so spawning that many at once in play copies nothing. Call it while the scene loads.
+    /// </summary>
+    public void Prewarm(Template template, int count, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        template.Idle.DropRemoved();
+        while (template.Idle.Count < count)
+        {
+            template.Idle.Add(MakeSpawnable(template, scene, active: false));
+        }
+    }
+
+    /// <summary>Takes back a spawned copy destroyed in play: switched off, it waits for the next spawn.</summary>
+    internal static void Retire(Entity copy)
+    {
+        copy.SetActive(false);
+        copy.Spawned!.Idle.Add(copy);
+    }
+
+    /// <summary>Forgets the idle copies that went with an unloaded scene.</summary>
+    internal void DropRemovedCopies()
+    {
+        foreach (var template in _byName.Values)
+        {
+            template.Idle.DropRemoved();
+        }
+    }
+
     internal Entity Instantiate(Template template, Entity? parent, Scene scene)
     {
         ArgumentNullException.ThrowIfNull(template);
         return new EntityCopier(_world, _content.Assets).Copy(template.Root, parent, scene);
+    }
+
+    private Entity MakeSpawnable(Template template, Scene scene, bool active)
+    {
+        Entity copy;
+        using (_world.DeferActivation())
+        {
+            copy = Instantiate(template, null, scene);
+
+            // Switched off before the batch ends, an idle copy runs no callback until it is spawned.
+            copy.SetActive(active);
+        }
+
+        copy.Spawned = template;
+        return copy;
     }
 
     private Entity CreateOriginal(string name)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornwick.Engine.Collections;
 using Thornwick.Engine.Scenes;
 
 namespace Thornwick.Engine.Entities;
@@ -22,7 +23,8 @@ public sealed partial class Entity
     {
         World = world;
         Name = name;
-        Children = new ChildList(_children);
+        Children = new ListView<Entity>(_children);
+        Components = new ListView<Component>(_components);
     }
 
     public World World { get; }
@@ -60,15 +62,18 @@ public sealed partial class Entity
 
     public Entity? Parent { get; private set; }
 
-    public ChildList Children { get; }
+    public ListView<Entity> Children { get; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components { get; }
 
     /// <summary>False once the entity has been removed at the end of the frame it was destroyed in.</summary>
     public bool Exists { get; private set; } = true;
 
     /// <summary>True from the call that destroys it; its components stay reachable until the frame's end.</summary>
     public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>The template this root was spawned from; destroying it then retires it to the template's idle copies.</summary>
+    internal Content.Template? Spawned { get; set; }
 
     /// <summary>True while the entity is a template's original, which never runs.</summary>
     public bool IsTemplate { get; internal set; }
@@ -215,7 +220,8 @@ public sealed partial class Entity
             World.OnEntityDeactivated(this);
         }
 
-        foreach (var child in _children.ToArray())
+        using var children = PooledSnapshot<Entity>.Of(_children);
+        foreach (var child in children.Items)
         {
             child.RefreshActiveInHierarchy();
         }

@@ -1,7 +1,8 @@
 namespace Thornwick.Engine;
 
 /// <summary>
-/// Raising events so that one failing listener is logged and the others still hear it.
+/// Raising events so that one failing listener is logged and the others still hear it. The
+/// listeners are walked in place, without copying the list, so a raise allocates nothing.
 /// </summary>
 public sealed partial class World
 {
@@ -12,11 +13,11 @@ public sealed partial class World
             return;
         }
 
-        foreach (var handler in handlers.GetInvocationList())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action)handler)();
+                handler();
             }
             catch (Exception e)
             {
@@ -32,11 +33,11 @@ public sealed partial class World
             return;
         }
 
-        foreach (var handler in handlers.GetInvocationList())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<T>)handler)(argument);
+                handler(argument);
             }
             catch (Exception e)
             {
@@ -52,11 +53,11 @@ public sealed partial class World
             return;
         }
 
-        foreach (var handler in handlers.GetInvocationList())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action<T1, T2>)handler)(first, second);
+                handler(first, second);
             }
             catch (Exception e)
             {

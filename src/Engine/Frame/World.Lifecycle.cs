@@ -1,3 +1,5 @@
+using Thornwick.Engine.Collections;
+using Thornwick.Engine.Content;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Scenes;
 
@@ -6,6 +8,8 @@ namespace Thornwick.Engine;
 /// <summary>How components come to life, go quiet and are removed.</summary>
 public sealed partial class World
 {
+    private readonly Stack<List<Entity>> _doomedLists = new();
+
     internal Component AddComponent(Entity entity, Component component)
     {
         if (!entity.Exists)
@@ -31,7 +35,8 @@ public sealed partial class World
             return;
         }
 
-        foreach (var component in entity.Components.ToArray())
+        using var components = PooledSnapshot<Component>.Of(entity.Components);
+        foreach (var component in components.Items)
         {
             ActivateOrHold(component);
         }
@@ -39,9 +44,12 @@ public sealed partial class World
 
     internal void OnEntityDeactivated(Entity entity)
     {
-        foreach (var component in entity.Components.ToArray())
+        using (var components = PooledSnapshot<Component>.Of(entity.Components))
         {
-            Deactivate(component);
+            foreach (var component in components.Items)
+            {
+                Deactivate(component);
+            }
         }
 
         Routines.StopAllOn(entity);
@@ -65,10 +73,15 @@ public sealed partial class World
     /// <summary>Destroys a scene's entities at once, as a load that replaces it does.</summary>
     internal void RemoveSceneNow(Scene scene)
     {
-        foreach (var root in scene.Roots.ToArray())
+        using (var roots = PooledSnapshot<Entity>.Of(scene.Roots))
         {
-            RemoveNow(root);
+            foreach (var root in roots.Items)
+            {
+                RemoveNow(root);
+            }
         }
+
+        Templates.DropRemovedCopies();
     }
 
     /// <summary>Drops the entities of a scene whose build failed; none of them ever ran.</summary>
@@ -176,9 +189,9 @@ public sealed partial class World
         {
             if (_componentDestroyQueue.Count > 0)
             {
-                var components = _componentDestroyQueue.ToArray();
+                using var components = PooledSnapshot<Component>.Of(_componentDestroyQueue);
                 _componentDestroyQueue.Clear();
-                foreach (var component in components)
+                foreach (var component in components.Items)
                 {
                     RemoveComponentNow(component);
                 }
@@ -186,14 +199,26 @@ public sealed partial class World
 
             if (_destroyQueue.Count > 0)
             {
-                var entities = _destroyQueue.ToArray();
+                using var entities = PooledSnapshot<Entity>.Of(_destroyQueue);
                 _destroyQueue.Clear();
-                foreach (var entity in entities)
+                foreach (var entity in entities.Items)
                 {
-                    RemoveNow(entity);
+                    RemoveOrRetire(entity);
                 }
             }
         }
+    }
+
+    private void RemoveOrRetire(Entity entity)
+    {
+        if (entity.Spawned is null || !entity.Exists || entity.Parent is not null)
+        {
+            RemoveNow(entity);
+            return;
+        }
+
+        MarkDestroyPending(entity, pending: false);
+        TemplateLibrary.Retire(entity);
     }
 
     private void RemoveNow(Entity entity)
@@ -203,11 +228,12 @@ public sealed partial class World
             return;
         }
 
-        var doomed = new List<Entity>();
+        var doomed = RentDoomedList();
         Collect(entity, doomed);
         foreach (var e in doomed)
         {
-            foreach (var component in e.Components.ToArray())
+            using var components = PooledSnapshot<Component>.Of(e.Components);
+            foreach (var component in components.Items)
             {
                 Deactivate(component);
             }
@@ -218,11 +244,14 @@ public sealed partial class World
 
         foreach (var e in doomed)
         {
-            foreach (var component in e.Components.ToArray())
+            using var components = PooledSnapshot<Component>.Of(e.Components);
+            foreach (var component in components.Items)
             {
                 FinishComponent(component);
             }
         }
+
+        ReturnDoomedList(doomed);
 
         if (entity.Parent is null)
         {
@@ -266,6 +295,15 @@ public sealed partial class World
         }
     }
 
+    // Removal can nest (a scene unload inside a callback), so each removal takes a list of its own.
+    private List<Entity> RentDoomedList() => _doomedLists.Count > 0 ? _doomedLists.Pop() : [];
+
+    private void ReturnDoomedList(List<Entity> doomed)
+    {
+        doomed.Clear();
+        _doomedLists.Push(doomed);
+    }
+
     private static void Collect(Entity entity, List<Entity> into)
     {
         into.Add(entity);
@@ -278,9 +316,10 @@ public sealed partial class World
     private static void MarkRemovedRecursive(Entity entity)
     {
         entity.MarkRemoved();
-        foreach (var component in entity.Components)
+        var components = entity.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            component.IsRemoved = true;
+            components[i].IsRemoved = true;
         }
 
         foreach (var child in entity.Children)

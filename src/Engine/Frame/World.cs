@@ -1,3 +1,4 @@
+using Thornwick.Engine.Collections;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Routines;
@@ -91,7 +92,7 @@ public sealed partial class World
             return;
         }
 
-        MarkDestroyPending(entity);
+        MarkDestroyPending(entity, pending: true);
         _destroyQueue.Add(entity);
     }
 
@@ -120,9 +121,9 @@ public sealed partial class World
             return;
         }
 
-        var pending = _batched.ToArray();
+        using var pending = PooledSnapshot<Component>.Of(_batched);
         _batched.Clear();
-        foreach (var component in pending)
+        foreach (var component in pending.Items)
         {
             Activate(component);
         }
@@ -146,12 +147,12 @@ public sealed partial class World
         return entity;
     }
 
-    private static void MarkDestroyPending(Entity entity)
+    private static void MarkDestroyPending(Entity entity, bool pending)
     {
-        entity.IsDestroyPending = true;
+        entity.IsDestroyPending = pending;
         foreach (var child in entity.Children)
         {
-            MarkDestroyPending(child);
+            MarkDestroyPending(child, pending);
         }
     }
 

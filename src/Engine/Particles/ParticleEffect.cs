@@ -21,8 +21,9 @@ public sealed class ParticleEffect : WorldDrawable
 {
     private const float StandardGravity = 9.81f;
 
-    private Particle[] _particles = [];
-    private Random? _random;
+    private Particle[] _particles = new Particle[200];
+    private Random _random = Random.Shared;
+    private int _randomSeed;
     private bool _playing;
     private bool _hasPlayed;
     private float _cycleTime;
@@ -67,8 +68,19 @@ public sealed class ParticleEffect : WorldDrawable
     /// <summary>Multiplies standard gravity (9.81 units per second², downward); 0 floats.</summary>
     public float GravityModifier { get; set; }
 
-    /// <summary>The most particles alive at once, read when the effect starts playing; births beyond it are skipped.</summary>
-    public int MaxParticles { get; set; } = 200;
+    /// <summary>
+    /// The most particles alive at once; births beyond it are skipped. Their room is made when it is
+    /// set, with the effect's data, so starting the effect in play allocates nothing.
+    /// </summary>
+    public int MaxParticles
+    {
+        get => _particles.Length;
+        set
+        {
+            Array.Resize(ref _particles, Math.Max(0, value));
+            ParticleCount = Math.Min(ParticleCount, _particles.Length);
+        }
+    }
 
     /// <summary>Off stops new particles (rate and bursts) without stopping the effect.</summary>
     public bool EmissionEnabled { get; set; } = true;
@@ -97,7 +109,15 @@ public sealed class ParticleEffect : WorldDrawable
     public bool DestroyWhenFinished { get; set; }
 
     /// <summary>A fixed seed makes the effect repeat exactly; 0 draws a new one.</summary>
-    public int RandomSeed { get; set; }
+    public int RandomSeed
+    {
+        get => _randomSeed;
+        set
+        {
+            _randomSeed = value;
+            _random = value == 0 ? Random.Shared : new Random(value);
+        }
+    }
 
     public bool IsPlaying => _playing;
 
@@ -219,13 +239,6 @@ public sealed class ParticleEffect : WorldDrawable
             return;
         }
 
-        if (_particles.Length != Math.Max(0, MaxParticles))
-        {
-            Array.Resize(ref _particles, Math.Max(0, MaxParticles));
-            ParticleCount = Math.Min(ParticleCount, _particles.Length);
-        }
-
-        _random ??= RandomSeed == 0 ? new Random() : new Random(RandomSeed);
         _playing = true;
         _hasPlayed = true;
         _cycleTime = 0f;
@@ -348,7 +361,7 @@ public sealed class ParticleEffect : WorldDrawable
     /// <summary>Where a particle starts relative to the emitter and which way it heads, before the emitter's rotation.</summary>
     private (Vector2 Offset, Vector2 Direction) Birth()
     {
-        var random = _random!;
+        var random = _random;
         switch (Shape)
         {
             case EmitterShape.Circle:

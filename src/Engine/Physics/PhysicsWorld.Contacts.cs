@@ -18,6 +18,9 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _events = [];
     private ContactPair[] _stayScratch = new ContactPair[64];
 
+    /// <summary>Pairs made with the world, so the contacts that begin in play find one ready.</summary>
+    private const int StockedPairs = 64;
+
     internal int GetContacts(Body body, ContactFilter filter, Shape[] results)
     {
         ArgumentNullException.ThrowIfNull(results);
@@ -257,6 +260,14 @@ public sealed partial class PhysicsWorld
     {
         NotifySide(pair.A, pair.B, pair, callback);
         NotifySide(pair.B, pair.A, pair, callback);
+    }
+
+    private void StockPairPool()
+    {
+        for (var i = 0; i < StockedPairs; i++)
+        {
+            _pairPool.Push(new ContactPair());
+        }
     }
 
     /// <summary>Calls the components of the shape's entity and, when it differs, of its body's entity.</summary>

@@ -1,3 +1,4 @@
+using Thornwick.Engine.Collections;
 using Thornwick.Engine.Entities;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -48,9 +49,12 @@ public sealed partial class PhysicsWorld
             anchor.Body = null;
         }
 
-        foreach (var shape in body.Shapes.ToArray())
+        using (var shapes = PooledSnapshot<Shape>.Of(body.Shapes))
         {
-            Rebuild(shape);
+            foreach (var shape in shapes.Items)
+            {
+                Rebuild(shape);
+            }
         }
 
         _bodies.Remove(body);
@@ -191,7 +195,8 @@ public sealed partial class PhysicsWorld
         shape.OwnsNativeBody = false;
 
         // The simulation has ended its own contacts of the removed fixtures; end the ones found here too.
-        foreach (var pair in shape.Pairs.ToArray())
+        using var pairs = PooledSnapshot<ContactPair>.Of(shape.Pairs);
+        foreach (var pair in pairs.Items)
         {
             pair.FoundContacts = 0;
             if (!pair.IsTouching)

@@ -1,3 +1,4 @@
+using Thornwick.Engine.Collections;
 using Thornwick.Engine.Entities;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 
@@ -27,7 +28,8 @@ public sealed partial class PhysicsWorld
     {
         if (_rebuildQueue.Count > 0)
         {
-            foreach (var shape in _rebuildQueue.ToArray())
+            using var shapes = PooledSnapshot<Shape>.Of(_rebuildQueue);
+            foreach (var shape in shapes.Items)
             {
                 Rebuild(shape);
             }

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         _native.ContactManager.EndContact = OnNativeContactEnded;
         _native.ContactManager.ContactFilter = IsSolidPair;
         Layers.Changed += RefilterAll;
+        StockPairPool();
         ListenToBroadPhase();
         _rayCallback = OnRayCandidate;
         _overlapCallback = OnOverlapCandidate;

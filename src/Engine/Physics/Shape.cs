@@ -63,7 +63,8 @@ public abstract class Shape : Component
 
     internal List<Fixture> Fixtures { get; } = [];
 
-    internal List<ContactPair> Pairs { get; } = [];
+    // Room made up front: a first contact in play (a coin touched) must not grow the list.
+    internal List<ContactPair> Pairs { get; } = new(4);
 
     /// <summary>The shape's outline in world space, corner by corner, for code that bounds things by it.</summary>
     public abstract void GetWorldOutline(List<Vector2> points);

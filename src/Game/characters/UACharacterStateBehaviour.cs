@@ -11,8 +11,8 @@ public abstract class UACharacterStateBehaviour : AnimationStateBehaviour
 {
     private static readonly int _groundedHash = ParameterIds.Of("IsGrounded");
 
-    // Kept per behaviour, so a run state that raises every frame allocates nothing.
-    private readonly List<IUCharacterState> _sinks = [];
+    // Kept per behaviour, with room made up front, so no raise in play allocates.
+    private readonly List<IUCharacterState> _sinks = new(4);
 
     protected static bool IsGrounded(AnimationController controller) => controller.GetBool(_groundedHash);
 

@@ -19,6 +19,9 @@ public class UEffectCharacterState : Component, IUCharacterState
     /// <summary>Slower than this, in units per second, a character raises no dust.</summary>
     private const float DustSpeed = 1f;
 
+    /// <summary>Copies of each one-off effect made before play: two of the same may overlap.</summary>
+    private const int PrewarmedCopies = 2;
+
     public ParticleEffect? attackEffect;
     public Template? runEffect;
     public Template? damageEffect;
@@ -103,7 +106,17 @@ public class UEffectCharacterState : Component, IUCharacterState
         }
     }
 
-    protected override void OnCreated() => _motor = Entity.GetComponentInParent<CharacterMotor>();
+    protected override void OnCreated()
+    {
+        _motor = Entity.GetComponentInParent<CharacterMotor>();
+        foreach (var template in (ReadOnlySpan<Template?>)[groundedEffect, damageEffect])
+        {
+            if (template is not null && Entity.Scene is { } scene)
+            {
+                World.Templates.Prewarm(template, PrewarmedCopies, scene);
+            }
+        }
+    }
 
     protected override void OnFirstFrame()
     {
@@ -152,7 +165,7 @@ public class UEffectCharacterState : Component, IUCharacterState
     {
         if (template is not null)
         {
-            SwitchOn(World.Templates.Instantiate(template, Entity.Position));
+            SwitchOn(World.Templates.Spawn(template, Entity.Position));
         }
     }
 }

@@ -14,11 +14,20 @@ public class UCollectionObject : Component, IUCollectible
 
     public int Count => count;
 
+    // Two, so a pickup right after another still finds a copy ready.
+    protected override void OnCreated()
+    {
+        if (collectEffect is not null && Entity.Scene is { } scene)
+        {
+            World.Templates.Prewarm(collectEffect, 2, scene);
+        }
+    }
+
     public void CollectIt()
     {
         if (collectEffect is not null)
         {
-            World.Templates.Instantiate(collectEffect, Entity.Position);
+            World.Templates.Spawn(collectEffect, Entity.Position);
         }
 
         Entity.Destroy();

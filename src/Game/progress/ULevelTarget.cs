@@ -30,6 +30,14 @@ public class ULevelTarget : Component
         }
     }
 
+    protected override void OnCreated()
+    {
+        if (effectOnComplete is not null && Entity.Scene is { } scene)
+        {
+            World.Templates.Prewarm(effectOnComplete, 1, scene);
+        }
+    }
+
     protected override void OnTriggerEnter(Shape other)
     {
         if (other.Entity.Tag != PlayerTag)
@@ -40,7 +48,7 @@ public class ULevelTarget : Component
         World.Raise(OnCompleteTarget, this, type, nameof(OnCompleteTarget));
         var effect = effectOnComplete
             ?? throw new InvalidOperationException($"The level target '{Entity.Path}' has no effectOnComplete.");
-        World.Templates.Instantiate(effect, Entity.Position);
+        World.Templates.Spawn(effect, Entity.Position);
         Entity.Destroy();
     }
 }

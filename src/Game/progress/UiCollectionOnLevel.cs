@@ -1,4 +1,3 @@
-using System.Globalization;
 using Thornwick.Engine;
 using Thornwick.Engine.UI;
 
@@ -17,7 +16,7 @@ public class UiCollectionOnLevel : Component
     {
         if (type == UCollectionEnum.Coin && coinCountText is not null)
         {
-            coinCountText.Text = count.ToString(CultureInfo.InvariantCulture);
+            coinCountText.Text = NumberText.Of(count);
         }
     }
 }

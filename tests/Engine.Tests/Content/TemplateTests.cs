@@ -17,6 +17,42 @@ public sealed class TemplateTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
+    public void A_spawned_copy_that_is_destroyed_waits_switched_off_and_comes_back_at_the_next_spawn()
+    {
+        var template = Templates.Define("Puff", root => root.AddComponent<FieldProbe>());
+        Templates.Prewarm(template, 1, _harness.World.Scenes.ActiveScene);
+
+        var first = Templates.Spawn(template, new Vector3(1, 2, 0));
+        Assert.Equal((true, new Vector3(1, 2, 0)), (first.ActiveSelf, first.Position));
+        first.Destroy();
+        _harness.Step();
+        Assert.Equal((true, false, false), (first.Exists, first.ActiveSelf, first.IsDestroyPending));
+
+        var second = Templates.Spawn(template, new Vector3(3, 0, 0));
+        var third = Templates.Spawn(template, Vector3.Zero);
+        Assert.Same(first, second);
+        Assert.NotSame(first, third);
+        Assert.Equal((true, new Vector3(3, 0, 0)), (second.ActiveSelf, second.Position));
+    }
+
+    [Fact]
+    public void Idle_copies_go_with_their_scene_and_a_spawn_after_it_makes_a_new_one()
+    {
+        var template = Templates.Define("Puff", root => root.AddComponent<FieldProbe>());
+        _harness.Load("first", (_, _) => { });
+        var copy = Templates.Spawn(template, Vector3.Zero);
+        copy.Destroy();
+        _harness.Step();
+
+        _harness.Load("second", (_, _) => { });
+        var next = Templates.Spawn(template, Vector3.Zero);
+
+        Assert.False(copy.Exists);
+        Assert.NotSame(copy, next);
+        Assert.Equal("second", next.Scene!.Name);
+    }
+
+    [Fact]
     public void A_copy_is_deep_and_its_inner_references_point_into_the_copy()
     {
         var outside = _harness.World.CreateEntity("outside");

@@ -34,6 +34,22 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
+    public void A_cap_lowered_while_the_effect_plays_holds_at_once()
+    {
+        var effect = NewEffect(e =>
+        {
+            e.RateOverTime = 80f;
+            e.StartLifetime = 4f;
+        });
+        _harness.Step(4);
+
+        effect.MaxParticles = 5;
+        _harness.Step(8);
+
+        Assert.Equal(5, effect.ParticleCount);
+    }
+
+    [Fact]
     public void An_effect_set_to_destroy_its_entity_does_so_once_finished()
     {
         var effect = NewEffect(e =>
