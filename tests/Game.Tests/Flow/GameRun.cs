@@ -26,7 +26,8 @@ internal sealed class GameRun : IDisposable
 
     /// <param name="mobile">Whether the platform is a touch device.</param>
     /// <param name="addedLevel">A level file to list after the shipped levels.</param>
-    public GameRun(bool mobile = false, string? addedLevel = null)
+    /// <param name="startScene">The entry of the scene list to start in, as the game's --level does.</param>
+    public GameRun(bool mobile = false, string? addedLevel = null, int startScene = 0)
     {
         var world = World;
         world.Platform = world.Platform with { DataFolder = DataFolder, IsMobile = mobile };
@@ -43,7 +44,7 @@ internal sealed class GameRun : IDisposable
         UStateManager.OnStateChange += StateChanges.Add;
         Manager = InitialService.LoadMain(world);
         LevelContract.Enforce(world);
-        Harness.Load(world.Scenes.SceneList[0]);
+        Harness.Load(world.Scenes.SceneList[startScene]);
     }
 
     public SceneHarness Harness { get; } = new();

@@ -11,6 +11,9 @@ public static class ListedLevels
     /// <summary>Entries 1 on of the scene list; entry 0 is the home scene.</summary>
     public static TheoryData<int> Numbers => [.. Enumerable.Range(1, Paths.Count - 1)];
 
+    /// <summary>Entries 2 on: every level after the first must be losable.</summary>
+    public static TheoryData<int> Losable => [.. Enumerable.Range(2, Paths.Count - 2)];
+
     /// <summary>The shipped solution beside a level: "levels/level1.scene.json" has "levels/level1.replay".</summary>
     public static string ReplayOf(int level) => ContentFolder.File(Paths[level].Replace(".scene.json", ".replay", StringComparison.Ordinal));
 
