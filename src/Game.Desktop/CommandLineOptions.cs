@@ -51,6 +51,9 @@ internal sealed class CommandLineOptions
     /// <summary>Drive the player along this route, for making solution replays with <see cref="RecordPath"/>.</summary>
     public string? RoutePath { get; set; }
 
+    /// <summary>Check every content file and report its faults instead of playing.</summary>
+    public bool Validate { get; set; }
+
     /// <summary>Write a picture of the whole level here instead of playing.</summary>
     public string? PreviewPath { get; set; }
 

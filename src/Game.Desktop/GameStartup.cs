@@ -32,10 +32,7 @@ internal sealed class GameStartup : IDisposable
     {
         var log = world.Log;
 
-        // Level data names components of assemblies that nothing may have loaded yet.
-        world.Content.Types.AddAssembly(typeof(InitialService).Assembly);
-        world.Content.Types.AddAssembly(typeof(VirtualCamera).Assembly);
-        world.Content.Types.AddAssembly(typeof(CharacterMotor).Assembly);
+        RegisterComponentTypes(world);
         StorageSettings.DataDirectory = world.Platform.DataFolder;
         StorageLog.Sink = (level, message) => log.Write(level == StorageLogLevel.Error ? LogLevel.Error : LogLevel.Warning, message);
         var folderLock = LockDataFolder(world.Platform.DataFolder, log);
@@ -60,6 +57,14 @@ internal sealed class GameStartup : IDisposable
         }
 
         return startup;
+    }
+
+    /// <summary>Level data names components of assemblies that nothing may have loaded yet.</summary>
+    public static void RegisterComponentTypes(World world)
+    {
+        world.Content.Types.AddAssembly(typeof(InitialService).Assembly);
+        world.Content.Types.AddAssembly(typeof(VirtualCamera).Assembly);
+        world.Content.Types.AddAssembly(typeof(CharacterMotor).Assembly);
     }
 
     /// <summary>

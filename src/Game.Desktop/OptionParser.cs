@@ -27,6 +27,7 @@ internal static class OptionParser
         OptionSpec.Text("--route", "FILE", "steer the player along a route of commands (with --record: make a solution replay)", (o, file) => o.RoutePath = file),
         OptionSpec.Text("--preview", "FILE", "write a PNG of the whole level --level or --scene names, with its route marked, and exit", (o, file) => o.PreviewPath = file),
         OptionSpec.Number("--scale", "N", "with --preview: N pixels per world unit (default 16)", 1, (o, n) => o.PixelsPerUnit = n),
+        OptionSpec.Flag("--validate", "check every content file and every listed level without playing; print one line per fault and exit 1, or a summary and exit 0", o => o.Validate = true),
         OptionSpec.Flag("--help", "show this text", o => o.ShowHelp = true),
     ];
 

@@ -34,6 +34,11 @@ if (content is null)
     return 1;
 }
 
+if (options.Validate)
+{
+    return new ValidateRun(log).Run(content);
+}
+
 if (options.PreviewPath is not null)
 {
     return new PreviewRun(options, log, platform).Run(content);

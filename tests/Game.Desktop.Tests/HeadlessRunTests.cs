@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Platform;
 using Thornwick.Engine.Tests.Input;
@@ -75,30 +74,17 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void A_level_started_without_its_start_point_is_refused_in_one_line_without_a_stack_trace()
     {
-        var content = Path.Combine(_dataFolder, "content");
-        CopyFolder(ContentFolder.Path, content);
-        var level = Path.Combine(content, "levels", "level2.scene.json");
-        var text = File.ReadAllText(level);
-        File.WriteAllText(level, Regex.Replace(text, @"\{\s*""name"": ""Start"",\s*""template"": ""StartPoint"",[^}]*\},", string.Empty));
+        using var content = new ContentCopy();
+        content.RemoveStartPoint("levels/level2.scene.json");
         var log = new Logger();
         var lines = new MemoryLogSink();
         log.AddSink(lines);
         var options = OptionParser.Parse(["--headless", "--frames", "30", "--level", "2"]);
 
-        new HeadlessRun(options, log, new PlatformFacts(_dataFolder, IsMobile: false)).Run(content);
+        new HeadlessRun(options, log, new PlatformFacts(_dataFolder, IsMobile: false)).Run(content.Path);
 
         var line = Assert.Single(lines.Lines, l => l.Level >= LogLevel.Warning);
         Assert.Contains("levels/level2.scene.json cannot start: it has no start point", line.Message, StringComparison.Ordinal);
         Assert.DoesNotContain(lines.Lines, l => l.Message.Contains("   at ", StringComparison.Ordinal));
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }
