@@ -59,4 +59,7 @@ internal sealed class CommandLineOptions
 
     /// <summary>Pixels per world unit of a preview.</summary>
     public int? PixelsPerUnit { get; set; }
+
+    /// <summary>The seed of the world's chance; null keeps the world's default.</summary>
+    public int? Seed { get; set; }
 }

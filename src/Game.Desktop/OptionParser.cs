@@ -28,6 +28,7 @@ internal static class OptionParser
         OptionSpec.Text("--preview", "FILE", "write a PNG of the whole level --level or --scene names, with its route marked, and exit", (o, file) => o.PreviewPath = file),
         OptionSpec.Number("--scale", "N", "with --preview: N pixels per world unit (default 16)", 1, (o, n) => o.PixelsPerUnit = n),
         OptionSpec.Flag("--validate", "check every content file and every listed level without playing; print one line per fault and exit 1, or a summary and exit 0", o => o.Validate = true),
+        OptionSpec.Number("--seed", "N", "start the world's chance from seed N (default 1): the same input on the same seed plays the same run", 0, (o, n) => o.Seed = n),
         OptionSpec.Flag("--help", "show this text", o => o.ShowHelp = true),
     ];
 

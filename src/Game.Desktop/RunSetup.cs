@@ -16,6 +16,11 @@ internal static class RunSetup
     {
         try
         {
+            if (options.Seed is { } seed)
+            {
+                world.Seed(seed);
+            }
+
             world.Content.UseFolder(contentFolder);
             world.Input.Bindings = InputBindings.Load(Path.Combine(contentFolder, InputBindingsFile));
         }

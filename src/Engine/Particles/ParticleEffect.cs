@@ -22,7 +22,7 @@ public sealed class ParticleEffect : WorldDrawable
     private const float StandardGravity = 9.81f;
 
     private Particle[] _particles = new Particle[200];
-    private Random _random = Random.Shared;
+    private Random? _random;
     private int _randomSeed;
     private bool _playing;
     private bool _hasPlayed;
@@ -108,14 +108,14 @@ public sealed class ParticleEffect : WorldDrawable
     /// <summary>Remove the entity once the effect has played and stopped with no particle left.</summary>
     public bool DestroyWhenFinished { get; set; }
 
-    /// <summary>A fixed seed makes the effect repeat exactly; 0 draws a new one.</summary>
+    /// <summary>A fixed seed makes the effect repeat exactly; 0 draws from the world's chance.</summary>
     public int RandomSeed
     {
         get => _randomSeed;
         set
         {
             _randomSeed = value;
-            _random = value == 0 ? Random.Shared : new Random(value);
+            _random = value == 0 ? null : new Random(value);
         }
     }
 
@@ -361,7 +361,7 @@ public sealed class ParticleEffect : WorldDrawable
     /// <summary>Where a particle starts relative to the emitter and which way it heads, before the emitter's rotation.</summary>
     private (Vector2 Offset, Vector2 Direction) Birth()
     {
-        var random = _random;
+        var random = _random ?? World.Random;
         switch (Shape)
         {
             case EmitterShape.Circle:

@@ -26,8 +26,8 @@ public class USoundManager : Component
     private float _fullVolume;
     private StateChange _stateChange = StateChange.Finish;
 
-    /// <summary>Picks among the clips of a list; replaceable so a test can fix the choice.</summary>
-    internal Random Chooser { get; set; } = Random.Shared;
+    /// <summary>Picks among the clips of a list: the world's chance unless a test fixes the choice.</summary>
+    internal Random? Chooser { get; set; }
 
     /// <summary>The fade phase now.</summary>
     public StateChange Phase => _stateChange;
@@ -113,7 +113,7 @@ public class USoundManager : Component
             return;
         }
 
-        Play(clips[Chooser.Next(clips.Length)]);
+        Play(clips[(Chooser ?? World.Random).Next(clips.Length)]);
     }
 
     private void Play(AudioClip? clip)

@@ -32,15 +32,15 @@ public class UHealthInstantiateAfterDeath : Component
 
         foreach (var option in options)
         {
-            if (option is null || !option.GetIsNeed(Random.Shared))
+            if (option is null || !option.GetIsNeed(World.Random))
             {
                 continue;
             }
 
-            var count = option.GetRandomCount(Random.Shared);
+            var count = option.GetRandomCount(World.Random);
             for (var i = 0; i < count; i++)
             {
-                if (option.GetRandomObject(Random.Shared) is not { } template)
+                if (option.GetRandomObject(World.Random) is not { } template)
                 {
                     World.Log.Warning($"{this}: a spawn option fired with an empty spawn list.");
                     break;
@@ -60,5 +60,5 @@ public class UHealthInstantiateAfterDeath : Component
         return copy;
     }
 
-    private static float Between(float low, float high) => low + (Random.Shared.NextSingle() * (high - low));
+    private float Between(float low, float high) => low + (World.Random.NextSingle() * (high - low));
 }
