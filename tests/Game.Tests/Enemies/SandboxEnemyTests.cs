@@ -1,4 +1,6 @@
 using System.Numerics;
+using Thornwick.Engine.Animation;
+using Thornwick.Engine.Audio;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Physics;
@@ -50,6 +52,41 @@ public sealed class SandboxEnemyTests
         Assert.False(health.IsAlive);
         Assert.Equal(_harness.World.Physics.Layers.LayerOf(PhysicsLayers.IgnoreRaycastName), walker.Layer);
         Assert.NotNull(_harness.World.FindAll<Thornwick.Engine.Particles.ParticleEffect>().FirstOrDefault(e => e.Entity.Name == "EnemyPoof"));
+    }
+
+    [Theory]
+    [InlineData("Kamikaze", "Graphics", "explode")]
+    [InlineData("Mosquito", null, "death")]
+    public void A_fallen_enemy_plays_its_death_before_it_vanishes(string enemy, string? look, string deathState)
+    {
+        var body = Meet(enemy, 2.5f).FindChild(enemy)!;
+        var picture = look is null ? body : body.FindChild(look)!;
+        var health = body.GetComponent<UHealthStatus>()!;
+
+        // The mosquito dodges its first blow.
+        for (var blow = 0; blow < 2 && health.IsAlive; blow++)
+        {
+            health.Change(-health.health);
+            _harness.Step();
+        }
+
+        _harness.Step(2);
+
+        Assert.True(picture.ActiveInHierarchy);
+        Assert.True(picture.GetComponent<AnimationController>()!.IsInState(deathState));
+        _harness.StepSeconds(1);
+        Assert.False(picture.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_kamikazes_blast_is_heard()
+    {
+        Meet("Kamikaze", 18f);
+
+        _harness.StepSeconds(1);
+
+        var blast = _harness.World.FindAll<AudioSource>().Single(s => s.Entity.Name == "KamikazeBlast");
+        Assert.True(blast.IsPlaying);
     }
 
     /// <summary>Loads the sandbox with only <paramref name="enemy"/> left awake and the player placed at <paramref name="playerX"/>.</summary>

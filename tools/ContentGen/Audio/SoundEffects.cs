@@ -39,6 +39,11 @@ public static class SoundEffects
         new("star", 0.9f, [.. Arpeggio([1046.5f, 1318.51f, 1567.98f, 2093f], 0.07f, Waveform.Triangle, 0.45f), .. Echo(Arpeggio([1046.5f, 1318.51f, 1567.98f, 2093f], 0.07f, Waveform.Triangle, 0.45f), 0.2f, 0.35f)]),
         new("checkpoint", 1.0f, [.. Bell(659.25f, 0f), .. Bell(987.77f, 0.16f)]),
         new("level_target", 1.1f, [.. Arpeggio([523.25f, 659.25f, 783.99f], 0.08f, Waveform.Pulse, 0.5f), .. Bell(1046.5f, 0.26f)]),
+        new("explosion", 0.7f,
+        [
+            (0f, new Tone { Wave = Waveform.Noise, Frequency = 4000f, EndFrequency = 600f, Seconds = 0.55f, Shape = new(0.003f, 0.5f, 0f, 0.1f), Volume = 0.8f, Cutoff = 1800f, Seed = 17 }),
+            (0f, new Tone { Wave = Waveform.Sine, Frequency = 110f, EndFrequency = 38f, Seconds = 0.35f, Shape = Envelope.Pluck(0.4f), Volume = 0.9f }),
+        ]),
         new("button_click", 0.06f,
         [
             (0f, new Tone { Wave = Waveform.Square, Frequency = 1800f, EndFrequency = 900f, Seconds = 0.02f, Shape = Envelope.Pluck(0.03f), Volume = 0.5f, Cutoff = 4000f }),
