@@ -21,6 +21,8 @@ public class USFXManager : Component
     public AudioClip? collect;
     public AudioClip? target;
     public AudioClip? checkpoint;
+    public AudioClip? click;
+    public AudioClip? star;
 
     private AudioSource _source = null!;
     private float _lastTimeCollectPlay;
@@ -32,6 +34,8 @@ public class USFXManager : Component
         ULevelTarget.OnCompleteTarget += OnCompleteTarget;
         UCheckPointObject.ChangeCheckPoint += OnChangeCheckPoint;
         UStateManager.OnStateChange += OnStateChange;
+        UAClickButton.OnAnyClick += OnAnyClick;
+        ULevelTargetGui.OnStarsShown += OnStarsShown;
     }
 
     protected override void OnDestroyed()
@@ -40,6 +44,8 @@ public class USFXManager : Component
         ULevelTarget.OnCompleteTarget -= OnCompleteTarget;
         UCheckPointObject.ChangeCheckPoint -= OnChangeCheckPoint;
         UStateManager.OnStateChange -= OnStateChange;
+        UAClickButton.OnAnyClick -= OnAnyClick;
+        ULevelTargetGui.OnStarsShown -= OnStarsShown;
     }
 
     private void OnChangeCollection(UCollectionEnum item, int count)
@@ -57,6 +63,16 @@ public class USFXManager : Component
     private void OnCompleteTarget(ULevelTarget levelTarget, TargetType type) => _source.PlayOneShot(target);
 
     private void OnChangeCheckPoint(UCheckPointEnum kind, Vector2 position) => _source.PlayOneShot(checkpoint);
+
+    private void OnAnyClick() => _source.PlayOneShot(click);
+
+    private void OnStarsShown(int stars)
+    {
+        if (stars > 0)
+        {
+            _source.PlayOneShot(star);
+        }
+    }
 
     private void OnStateChange(UGameState state)
     {

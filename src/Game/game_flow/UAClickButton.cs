@@ -11,15 +11,24 @@ public abstract class UAClickButton : Component
 {
     private UiButton? _button;
 
+    /// <summary>Raised on every click of any such button, before it acts, so one place can sound them all.</summary>
+    public static event Action? OnAnyClick;
+
     protected abstract void OnClick();
 
     protected override void OnFirstFrame()
     {
         _button = Entity.GetComponent<UiButton>()
             ?? throw new InvalidOperationException($"'{Entity.Path}' carries a {GetType().Name} but no button.");
-        _button.AddClickListener(OnClick);
+        _button.AddClickListener(Clicked);
     }
 
     // The screen goes with all its buttons, so nothing may keep calling into it.
     protected override void OnDestroyed() => _button?.RemoveAllClickListeners();
+
+    private void Clicked()
+    {
+        World.Raise(OnAnyClick, nameof(OnAnyClick));
+        OnClick();
+    }
 }

@@ -13,11 +13,16 @@ public class ULevelTargetGui : Component
     public Sprite? threeStar;
     public UiImage? image;
 
+    /// <summary>Raised when the rating is shown, with the number of stars on it.</summary>
+    public static event Action<int>? OnStarsShown;
+
     protected override void OnEnabled()
     {
         var controller = World.FindFirst<ULevelTargetController>()
             ?? throw new InvalidOperationException($"The star display on '{Entity.Path}' found no level-target controller.");
         var shown = image ?? throw new InvalidOperationException($"The star display on '{Entity.Path}' has no image.");
-        shown.Sprite = StarSprites.ForCount(controller.targetsEntity.GetCompleteCount(), zeroStar, oneStar, twoStar, threeStar);
+        var stars = controller.targetsEntity.GetCompleteCount();
+        shown.Sprite = StarSprites.ForCount(stars, zeroStar, oneStar, twoStar, threeStar);
+        World.Raise(OnStarsShown, stars, nameof(OnStarsShown));
     }
 }

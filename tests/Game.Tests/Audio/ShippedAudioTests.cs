@@ -40,5 +40,23 @@ public sealed class ShippedAudioTests : IDisposable
         Assert.False(Music.IsPlaying);
         Assert.NotNull(Backend.GainOf(Effects.winMusic!));
         Assert.Null(Backend.GainOf(Effects.checkpoint!));
+        Assert.Null(Backend.GainOf(Effects.star!));
+    }
+
+    [Fact]
+    public void Menu_buttons_click_and_the_stars_of_a_won_level_chime()
+    {
+        _run.Press("Play");
+        Assert.NotNull(Backend.GainOf(Effects.click!));
+
+        _run.LevelButton(1).Click();
+        _run.StartPlaying();
+        _run.ReachTargets(_run.Targets.firstTarget);
+        _run.ReachFinish();
+        _run.StepUntil(UGameState.Win);
+        _run.Harness.Step(3);
+
+        Assert.NotNull(Backend.GainOf(Effects.star!));
+        Assert.NotNull(Backend.GainOf(Effects.winMusic!));
     }
 }

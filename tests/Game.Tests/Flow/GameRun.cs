@@ -72,6 +72,9 @@ internal sealed class GameRun : IDisposable
     /// <summary>The level's coin counter on the play screen, as the player reads it.</summary>
     public string CoinCounter => World.FindFirst<UiCollectionOnLevel>()!.coinCountText!.Text;
 
+    /// <summary>The targets taken as the play screen shows them.</summary>
+    public string TargetCounter => World.FindFirst<UiLevelTargetCounter>()!.countText!.Text;
+
     /// <summary>Clicks the button of that name on the screen on show, once the screen has run a frame.</summary>
     public void Press(string button)
     {

@@ -33,6 +33,7 @@ public sealed class RoadOfOneLevelTests : IDisposable
         _run.ReachTargets(_run.Targets.firstTarget, _run.Targets.secondTarget);
         _run.CollectCoins(7);
         Assert.Equal("7", _run.CoinCounter);
+        Assert.Equal("2/3", _run.TargetCounter);
         _run.ReachFinish();
 
         Assert.Equal(UGameState.Win, _run.States.CurrentState);
@@ -67,6 +68,8 @@ public sealed class RoadOfOneLevelTests : IDisposable
         _run.StepUntil(UGameState.Play);
         Assert.Equal(start, _run.Player.Position);
         Assert.Equal("0", _run.CoinCounter);
+        _run.Harness.Step();
+        Assert.Equal("0/3", _run.TargetCounter);
         Assert.True(_run.Targets.firstTarget!.Entity.Exists);
         Assert.False(File.Exists(Path.Combine(_run.DataFolder, "progress_v.dat")));
         Assert.False(File.Exists(Path.Combine(_run.DataFolder, "collection.1v19.dat")));
