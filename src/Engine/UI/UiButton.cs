@@ -89,10 +89,14 @@ public sealed class UiButton : Component, IPointerHandler
 
     public void RemoveAllClickListeners() => _clickListeners = [];
 
-    /// <summary>Calls every click listener as it stood, if the button is interactable; one that fails is logged.</summary>
+    /// <summary>
+    /// Calls every click listener as it stood, if the button is interactable and its screen is not
+    /// on its way out; one that fails is logged.
+    /// </summary>
     public void Click()
     {
-        if (!_interactable || !IsLive)
+        // An earlier click of this frame may have replaced the screen: its buttons must not act on the next one.
+        if (!_interactable || !IsLive || Entity.IsDestroyPending)
         {
             return;
         }

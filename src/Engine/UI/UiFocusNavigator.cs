@@ -64,7 +64,7 @@ internal sealed class UiFocusNavigator
         foreach (var element in elements)
         {
             var button = element.Entity.GetComponent<UiButton>();
-            if (button is { IsLive: true, Interactable: true, Navigable: true })
+            if (button is { IsLive: true, Interactable: true, Navigable: true, Entity.IsDestroyPending: false })
             {
                 // Screen pixels, so that canvases of different scales compare fairly; y grows downward.
                 var rect = UiLayout.ScreenRect(element);

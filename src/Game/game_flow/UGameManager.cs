@@ -93,6 +93,13 @@ public class UGameManager : Component
 
     private void ULevelChangeButtonOnOnChangeLevelEvent(UGameState state, int level)
     {
+        // The level being loaded keeps its number: its stars are saved under it.
+        if (_stateManager.CurrentState == UGameState.LoadLevel)
+        {
+            World.Log.Warning($"The level button for level {level} was pressed while level {_sceneController.sceneForNextLoad} loads; it is ignored.");
+            return;
+        }
+
         _sceneController.sceneForNextLoad = level;
         _stateManager.ChangeState(state);
     }

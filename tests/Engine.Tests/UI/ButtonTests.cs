@@ -58,6 +58,26 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void A_button_whose_screen_a_click_of_this_frame_replaced_neither_clicks_nor_takes_the_focus()
+    {
+        var screen = _ui.Element("screen", 0, 0, 960, 540);
+        var other = _ui.Button("other", 200, 0, parent: screen);
+        _ui.World.Ui.Focus(other);
+        _button.AddClickListener(() =>
+        {
+            _ui.World.Destroy(screen);
+            other.Click();
+        });
+        Mouse(50, 50, pressed: true);
+        _ui.Step();
+
+        Mouse(50, 50, pressed: false);
+        _ui.Harness.Devices.Tap(Engine.Input.Key.Enter);
+
+        Assert.Equal(["play clicked"], _ui.Step());
+    }
+
+    [Fact]
     public void A_button_that_is_not_interactable_shows_the_disabled_tint_and_never_clicks()
     {
         _button.Interactable = false;

@@ -91,6 +91,23 @@ internal sealed class GameRun : IDisposable
         return World.FindAll<ULevelChangeButton>().Single(b => b.level == level).Entity.GetComponent<UiButton>()!;
     }
 
+    /// <summary>A point of the screen where a pointer lands on <paramref name="button"/>.</summary>
+    public Vector2 PointOn(UiButton button)
+    {
+        for (var y = 0; y < 540; y += 6)
+        {
+            for (var x = 0; x < 960; x += 6)
+            {
+                if (World.Ui.HitTest(new Vector2(x, y)) is { } hit && hit.GetComponentInParent<UiButton>() == button)
+                {
+                    return new Vector2(x, y);
+                }
+            }
+        }
+
+        throw new InvalidOperationException($"No point of the screen lands on '{button.Entity.Path}'.");
+    }
+
     /// <summary>Steps frames until the flow is in <paramref name="state"/>.</summary>
     public void StepUntil(UGameState state, int maxFrames = 600)
     {

@@ -34,6 +34,22 @@ public sealed class LevelFlowTests : IDisposable
     }
 
     [Fact]
+    public void Play_requests_while_the_level_loads_or_starts_are_ignored()
+    {
+        _flow.Request(UGameState.SelectLevel);
+        _flow.Scenes.sceneForNextLoad = 2;
+        _flow.Request(UGameState.Play);
+        _flow.Request(UGameState.Play);
+        _flow.World.Scenes.Loaded += _ => _flow.Request(UGameState.Play);
+
+        _flow.StepUntil(UGameState.Play);
+
+        Assert.Equal([UGameState.LoadLevel, UGameState.Play], _flow.StateChanges[^2..]);
+        Assert.Single(_flow.World.FindAll<uHealth.UHealthStatusPlayer>());
+        Assert.Equal(2, _flow.World.Scenes.ActiveSceneIndex);
+    }
+
+    [Fact]
     public void A_level_that_cannot_be_loaded_leads_back_to_the_level_selection()
     {
         _flow.Request(UGameState.SelectLevel);

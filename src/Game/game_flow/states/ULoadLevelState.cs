@@ -11,10 +11,23 @@ namespace uManager.UStates;
 /// <param name="afterDefeat">A try after a defeat, which begins at the last checkpoint reached.</param>
 public class ULoadLevelState(bool afterDefeat = false) : UAState
 {
+    private bool _starting;
+
     public override UGameState State => UGameState.LoadLevel;
 
+    /// <summary>
+    /// Starts the level once its scene is in. Any other Play (a second button of the same frame, a
+    /// press while the scene still loads) would start it in the wrong scene or twice, and is ignored.
+    /// </summary>
     public override void Play()
     {
+        if (_starting || Manager.World.Scenes.IsLoading)
+        {
+            Manager.World.Log.Warning("A request to play arrived while the level was still loading or starting; it is ignored.");
+            return;
+        }
+
+        _starting = true;
         UCollectionService.GetInstance().Reset();
         var start = afterDefeat ? CheckPointController.FindRespawnPoint() : CheckPointController.FindStartPoint();
         PlayerController.InstantiatePlayer(new Vector2(start.X, start.Y));
