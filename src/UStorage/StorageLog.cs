@@ -18,7 +18,9 @@ public static class StorageLog
         var sink = Sink;
         if (sink is null)
         {
+#pragma warning disable RS0030 // Before a host connects its logger, standard error is the only one to tell.
             Console.Error.WriteLine($"[storage {level}] {message}");
+#pragma warning restore RS0030
             return;
         }
 
