@@ -28,6 +28,8 @@ internal sealed class CommandLineOptions
     /// <summary>Print one line of speed and allocation figures at exit.</summary>
     public bool Stats { get; set; }
 
+    public bool Soak { get; set; }
+
     /// <summary>Send no analytics events anywhere.</summary>
     public bool NoAnalytics { get; set; }
 

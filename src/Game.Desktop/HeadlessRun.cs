@@ -2,6 +2,7 @@ using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Platform;
 using Thornwick.Game.Desktop.Replays;
+using Thornwick.Game.Desktop.Soak;
 
 namespace Thornwick.Game.Desktop;
 
@@ -52,26 +53,63 @@ internal sealed class HeadlessRun
             stats.LevelRequested();
         }
 
+        using var soak = _options.Soak ? new SoakSession(world, harness.Devices, _log, _options.Seed ?? 1) : null;
         var load = world.Scenes.LoadAsync(start);
         var frames = _options.Frames ?? CommandLineOptions.DefaultFrames;
         while (world.Time.FrameCount < frames && !world.QuitRequested)
         {
             replays?.BeforeFrame(world);
+            soak?.BeforeFrame(world.Time.FrameCount + 1);
             stats.BeginFrame(world.Time.FrameCount + 1);
-            harness.Step();
+            if (soak is null)
+            {
+                harness.Step();
+            }
+            else
+            {
+                soak.Guard(() => harness.Step());
+            }
+
             stats.EndFrame();
         }
 
         replays?.Finish(_log);
 
-        stats.Report(_options, world.Time.FrameCount);
+        if (soak is not null)
+        {
+            Console.WriteLine(soak.Summary());
+        }
+
+        var framesRun = world.Time.FrameCount;
+        stats.Report(_options, framesRun);
+        TakeDown(harness);
         if (load.Error is not null)
         {
             // The scene director has logged the fault already, naming the file and the field.
             return 1;
         }
 
-        _log.Info($"Ran {world.Time.FrameCount} frames headless in '{start}'.");
+        _log.Info($"Ran {framesRun} frames headless in '{start}'.");
         return 0;
+    }
+
+    /// <summary>
+    /// Destroys what the run made, so the game's static events let go of its listeners: a later
+    /// run in the same process (as in the tests) must not hear this one's manager.
+    /// </summary>
+    private static void TakeDown(SceneHarness harness)
+    {
+        var world = harness.World;
+        foreach (var root in world.Scenes.Kept.Roots.ToArray())
+        {
+            world.Destroy(root);
+        }
+
+        foreach (var root in world.Scenes.ActiveScene.Roots.ToArray())
+        {
+            world.Destroy(root);
+        }
+
+        harness.Step();
     }
 }

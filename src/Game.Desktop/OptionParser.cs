@@ -20,6 +20,7 @@ internal static class OptionParser
         OptionSpec.Flag("--mute", "play without sound", o => o.Mute = true),
         OptionSpec.Number("--level", "N", "start in level N instead of on the home screen", 1, (o, n) => o.Level = n),
         OptionSpec.Flag("--stats", "print frame, play, start-up and load figures at exit", o => o.Stats = true),
+        OptionSpec.Flag("--soak", "with --headless: play every level as a restless player would (its chance from --seed) and print levels_loaded, exceptions and the heap at exit", o => o.Soak = true),
         OptionSpec.Flag("--no-analytics", "record no analytics events", o => o.NoAnalytics = true),
         OptionSpec.Text("--record", "FILE", "save the run's input in FILE at exit, to replay it later", (o, file) => o.RecordPath = file),
         OptionSpec.Text("--replay", "FILE", "play a recording back instead of reading the keyboard, mouse and pads", (o, file) => o.ReplayPath = file),
@@ -102,10 +103,15 @@ internal static class OptionParser
 
     private static void CheckInputSources(CommandLineOptions options)
     {
-        var sources = (options.ReplayPath is null ? 0 : 1) + (options.Bot ? 1 : 0) + (options.RoutePath is null ? 0 : 1);
+        var sources = (options.ReplayPath is null ? 0 : 1) + (options.Bot ? 1 : 0) + (options.RoutePath is null ? 0 : 1) + (options.Soak ? 1 : 0);
         if (sources > 1)
         {
-            throw new UsageException("--replay, --bot and --route each steer the run; give only one of them.");
+            throw new UsageException("--replay, --bot, --route and --soak each steer the run; give only one of them.");
+        }
+
+        if (options.Soak && !options.Headless)
+        {
+            throw new UsageException("--soak runs without a window, so it needs --headless.");
         }
 
         if (options.Bot && options.Level is null)

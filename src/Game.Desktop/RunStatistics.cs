@@ -17,6 +17,7 @@ internal sealed class RunStatistics : IDisposable
     private readonly FrameCosts _play = new();
     private UGameState? _state;
     private bool _frameInPlay;
+    private bool _previousFrameInPlay;
     private long _frameNumber;
     private long _frameStart;
     private long _allocatedAtFrameStart;
@@ -43,7 +44,10 @@ internal sealed class RunStatistics : IDisposable
             _collectionsAtStart = Collections();
         }
 
-        _frameInPlay = _state == UGameState.Play;
+        // The first frame after the flow enters play builds the play screen (and, after a load,
+        // runs the level's first-frame set-up): it belongs to the way in, not to play.
+        _frameInPlay = _state == UGameState.Play && _previousFrameInPlay;
+        _previousFrameInPlay = _state == UGameState.Play;
         _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
         _frameStart = Stopwatch.GetTimestamp();
     }
@@ -56,11 +60,13 @@ internal sealed class RunStatistics : IDisposable
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart;
         _startupMs ??= ProcessAgeMilliseconds();
         var inPlay = _frameInPlay && _state == UGameState.Play;
-        if (inPlay && _levelRequestedAt != 0)
+        if (_previousFrameInPlay && _state == UGameState.Play && _levelRequestedAt != 0)
         {
             _levelLoadMs = FrameCosts.Milliseconds(end - _levelRequestedAt);
             _levelRequestedAt = 0;
         }
+
+        _previousFrameInPlay &= _state == UGameState.Play;
 
         if (_frameNumber <= WarmUpFrames)
         {

@@ -51,7 +51,19 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(figures["max_frame_ms"] >= figures["sim_ms_per_frame"]);
     }
 
-    private Dictionary<string, double> StatsOf(string[] arguments)
+    [Fact]
+    public void A_short_soak_plays_levels_under_the_restless_player_without_a_fault()
+    {
+        var figures = FiguresOf(["--headless", "--soak", "--frames", "4000", "--no-analytics", "--mute"], "levels_loaded=");
+
+        Assert.True(figures["levels_loaded"] >= 3);
+        Assert.Equal(0, figures["exceptions"]);
+        Assert.True(figures["heap_end_kb"] > 0);
+    }
+
+    private Dictionary<string, double> StatsOf(string[] arguments) => FiguresOf(arguments, "frames=");
+
+    private Dictionary<string, double> FiguresOf(string[] arguments, string linePrefix)
     {
         var output = new StringWriter();
         var console = Console.Out;
@@ -66,7 +78,7 @@ public sealed class HeadlessRunTests : IDisposable
             Console.SetOut(console);
         }
 
-        var line = output.ToString().Split('\n').Single(l => l.StartsWith("frames=", StringComparison.Ordinal));
+        var line = output.ToString().Split('\n').Single(l => l.StartsWith(linePrefix, StringComparison.Ordinal));
         return line.Trim().Split(' ').Select(pair => pair.Split('='))
             .ToDictionary(pair => pair[0], pair => double.Parse(pair[1], CultureInfo.InvariantCulture));
     }

@@ -36,6 +36,7 @@ public sealed class OptionParserTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs the window, so it cannot go with --headless.")]
     [InlineData(new[] { "--preview", "a.png" }, "--preview pictures a level, so it needs --level N or --scene PATH.")]
     [InlineData(new[] { "--level", "1", "--scale", "8" }, "--scale sizes a picture, so it needs --preview FILE.")]
+    [InlineData(new[] { "--soak" }, "--soak runs without a window, so it needs --headless.")]
     public void A_command_line_that_cannot_be_understood_says_why(string[] args, string message)
     {
         var error = Assert.Throws<UsageException>(() => OptionParser.Parse(args));

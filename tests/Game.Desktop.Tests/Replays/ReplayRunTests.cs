@@ -50,7 +50,8 @@ public sealed class ReplayRunTests : IDisposable
 
     [Theory]
     [InlineData(new[] { "--bot" }, "--bot plays a level's solution, so it needs --level N.")]
-    [InlineData(new[] { "--level", "1", "--bot", "--route", "r" }, "--replay, --bot and --route each steer the run; give only one of them.")]
+    [InlineData(new[] { "--level", "1", "--bot", "--route", "r" }, "--replay, --bot, --route and --soak each steer the run; give only one of them.")]
+    [InlineData(new[] { "--headless", "--soak", "--level", "1", "--bot" }, "--replay, --bot, --route and --soak each steer the run; give only one of them.")]
     public void Scripted_input_options_that_do_not_fit_together_are_usage_errors(string[] args, string message)
     {
         var error = Assert.Throws<UsageException>(() => OptionParser.Parse(args));
