@@ -25,16 +25,21 @@ public class UiMuteBtn : UAClickButton
     {
         base.OnFirstFrame();
         _image = Entity.GetComponent<UiImage>();
+        if (!Mixer.TryGetParameter(param, out _))
+        {
+            World.Log.Error($"{this}: the mixer has no volume named '{param}'; the button changes nothing.");
+        }
+
         Show(Volume() > Silent);
     }
 
     protected override void OnClick() => ChangeMute();
 
+    // The picture is read back from the mixer, so it never claims a change that did not happen.
     private void ChangeMute()
     {
-        var on = Volume() <= Silent;
-        Mixer.TrySetParameter(param, on ? Full : Silent);
-        Show(on);
+        Mixer.TrySetParameter(param, Volume() <= Silent ? Full : Silent);
+        Show(Volume() > Silent);
     }
 
     // A volume that cannot be read counts as full: the sound is on.

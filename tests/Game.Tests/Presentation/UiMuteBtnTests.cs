@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornwick.Engine.Audio;
+using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.UI;
@@ -39,15 +40,26 @@ public sealed class UiMuteBtnTests
         Assert.Equal("off", Picture(Button()));
     }
 
+    [Fact]
+    public void A_volume_the_mixer_does_not_have_is_reported_and_a_click_keeps_the_sound_on_picture()
+    {
+        var button = Button("MusikVolume");
+
+        button.Entity.GetComponent<UiButton>()!.Click();
+
+        Assert.Equal("on", Picture(button));
+        Assert.True(_harness.LogLines.Contains(LogLevel.Error, "MusikVolume"));
+    }
+
     private AudioMixer Mixer => _harness.World.Audio.Mixer;
 
-    private UiMuteBtn Button()
+    private UiMuteBtn Button(string param = AudioMixer.MusicVolume)
     {
         var entity = _harness.World.CreateEntity("Mute");
         entity.AddComponent<UiImage>();
         entity.AddComponent<UiButton>();
         var mute = entity.AddComponent<UiMuteBtn>();
-        (mute.onSprite, mute.offSprite, mute.mixerGroup) = (_on, _off, Mixer.Music);
+        (mute.onSprite, mute.offSprite, mute.mixerGroup, mute.param) = (_on, _off, Mixer.Music, param);
         _harness.Step();
         return mute;
     }
