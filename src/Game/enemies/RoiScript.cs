@@ -28,6 +28,19 @@ public class RoiScript : Component
         _animators = [.. found.Where(animator => animator.Enabled && IsSwitchedOnUpToHere(animator.Entity))];
     }
 
+    private bool IsOwnMember(Entity? entity)
+    {
+        for (; entity is not null; entity = entity.Parent)
+        {
+            if (entity == Entity)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private bool IsSwitchedOnUpToHere(Entity member)
     {
         for (var entity = member; entity != Entity; entity = entity.Parent!)
@@ -43,6 +56,12 @@ public class RoiScript : Component
 
     protected override void OnTriggerEnter(Shape other)
     {
+        // Members that carry colliders of their own sit inside the area from the start.
+        if (IsOwnMember(other.Entity))
+        {
+            return;
+        }
+
         foreach (var animator in _animators)
         {
             animator.SetTrigger(_attackHash);

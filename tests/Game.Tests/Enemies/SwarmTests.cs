@@ -65,6 +65,28 @@ public sealed class SwarmTests
         Assert.False(late.GetComponent<AnimationController>()!.IsTriggerSet(_isAttack));
     }
 
+    [Fact]
+    public void Members_that_carry_colliders_of_their_own_do_not_set_their_area_off()
+    {
+        var members = new List<AnimationController>();
+        _world.Build("Swarm", new Vector2(0, 5), entity =>
+        {
+            entity.AddComponent<Body>().Kind = BodyKind.Static;
+            var area = entity.AddComponent<BoxShape>();
+            area.Size = new Vector2(4, 4);
+            area.IsTrigger = true;
+            entity.AddComponent<RoiScript>();
+            var member = Member(entity);
+            member.Entity.AddComponent<Body>().Kind = BodyKind.Kinematic;
+            member.Entity.AddComponent<BoxShape>().Size = new Vector2(0.5f, 0.5f);
+            members.Add(member);
+        });
+
+        _world.Harness.Step(3);
+
+        Assert.DoesNotContain(members, member => member.IsTriggerSet(_isAttack));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
