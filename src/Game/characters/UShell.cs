@@ -22,6 +22,14 @@ public class UShell : Component
             return;
         }
 
+        // Without a forward speed the shell would hang in the air or fly off for ever.
+        if (!(speed > 0) || !float.IsFinite(speed))
+        {
+            World.Log.Error($"{this}: speed {speed} is not a speed a shell can fly at; it is removed.");
+            Entity.Destroy();
+            return;
+        }
+
         var position = Entity.Position;
         var toTarget = target - new Vector2(position.X, position.Y);
         var distance = toTarget.Length();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Physics;
 using Thornwick.Motor;
@@ -123,15 +124,33 @@ public sealed class AttackActionTests
         Assert.False(shell.Entity.Exists);
     }
 
-    [Fact]
-    public void A_shell_without_speed_stays_put()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-5f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_shell_without_a_forward_speed_is_reported_and_removed(float speed)
     {
         var shell = _world.World.CreateEntity("Shell").AddComponent<UShell>();
         shell.target = new Vector2(3, 0);
+        shell.speed = speed;
+
+        _world.Harness.Step(2);
+
+        Assert.False(shell.Entity.Exists);
+        Assert.True(_world.Harness.LogLines.Contains(LogLevel.Error, "not a speed a shell can fly at"));
+    }
+
+    [Fact]
+    public void A_shell_stands_still_while_the_game_is_paused()
+    {
+        var shell = _world.World.CreateEntity("Shell").AddComponent<UShell>();
+        shell.target = new Vector2(3, 0);
+        shell.speed = 5;
+        _world.World.Time.Scale = 0;
 
         _world.Harness.Step(10);
 
-        Assert.True(shell.Entity.Exists);
         Assert.Equal(Vector2.Zero, shell.Entity.Position2D);
     }
 
