@@ -5,8 +5,9 @@ using Thornwick.Engine.Physics;
 namespace uCheckPoint;
 
 /// <summary>
-/// A start point, checkpoint or finish point: reports every new contact of the player, since a
-/// point does not remember having been reached.
+/// A start point, checkpoint or finish point: reports every new contact of the player, except
+/// that a start point reports only the first, the spawn. Walking back over the start is no new
+/// start of the level, and a restart loads a fresh point.
 /// </summary>
 public class UCheckPointObject : Component
 {
@@ -18,13 +19,16 @@ public class UCheckPointObject : Component
 
     public static event Action<UCheckPointEnum, Vector2>? ChangeCheckPoint;
 
+    private bool _isStartReported;
+
     protected override void OnTriggerEnter(Shape other)
     {
-        if (isActive || other.Entity.Tag != PlayerTag)
+        if (isActive || other.Entity.Tag != PlayerTag || _isStartReported)
         {
             return;
         }
 
+        _isStartReported = type == UCheckPointEnum.StartPoint;
         World.Raise(ChangeCheckPoint, type, Entity.Position2D, nameof(ChangeCheckPoint));
     }
 }

@@ -43,15 +43,19 @@ public sealed class UCheckPointObjectTests : IDisposable
         Assert.Equal(new Vector3(40, 2, 0), _controller.CurrentSpawnPoint);
     }
 
-    [Fact]
-    public void Every_new_contact_is_reported_again()
+    [Theory]
+    [InlineData(UCheckPointEnum.CheckPoint, 3)]
+    [InlineData(UCheckPointEnum.StartPoint, 1)]
+    public void Every_new_contact_is_reported_again_but_a_start_point_reports_only_the_spawn(UCheckPointEnum type, int reports)
     {
+        _point.type = type;
         var player = Player();
 
         Visit(player);
         Visit(player);
+        Visit(player);
 
-        Assert.Equal(["CheckPoint <40, 2>", "CheckPoint <40, 2>"], _reports);
+        Assert.Equal(reports, _reports.Count);
     }
 
     [Fact]
