@@ -27,7 +27,8 @@ internal sealed class GameRun : IDisposable
     /// <param name="mobile">Whether the platform is a touch device.</param>
     /// <param name="addedLevel">A level file to list after the shipped levels.</param>
     /// <param name="startScene">The entry of the scene list to start in, as the game's --level does.</param>
-    public GameRun(bool mobile = false, string? addedLevel = null, int startScene = 0)
+    /// <param name="firstScene">A scene to start in instead, as the game's --scene gives it.</param>
+    public GameRun(bool mobile = false, string? addedLevel = null, int startScene = 0, string? firstScene = null)
     {
         var world = World;
         world.Platform = world.Platform with { DataFolder = DataFolder, IsMobile = mobile };
@@ -44,7 +45,7 @@ internal sealed class GameRun : IDisposable
         UStateManager.OnStateChange += StateChanges.Add;
         Manager = InitialService.LoadMain(world);
         LevelContract.Enforce(world);
-        Harness.Load(world.Scenes.SceneList[startScene]);
+        Harness.Load(firstScene ?? world.Scenes.SceneList[startScene]);
     }
 
     public SceneHarness Harness { get; } = new();
