@@ -38,13 +38,8 @@ public sealed class SwarmTests
     {
         Entity? late = null;
         var members = new List<AnimationController>();
-        _world.Build("Swarm", new Vector2(0, 5), entity =>
+        Swarm(entity =>
         {
-            entity.AddComponent<Body>().Kind = BodyKind.Static;
-            var area = entity.AddComponent<BoxShape>();
-            area.Size = new Vector2(4, 4);
-            area.IsTrigger = true;
-            entity.AddComponent<RoiScript>();
             members.Add(Member(entity));
             members.Add(Member(Member(entity).Entity));
             late = Member(entity).Entity;
@@ -69,13 +64,8 @@ public sealed class SwarmTests
     public void Members_that_carry_colliders_of_their_own_do_not_set_their_area_off()
     {
         var members = new List<AnimationController>();
-        _world.Build("Swarm", new Vector2(0, 5), entity =>
+        Swarm(entity =>
         {
-            entity.AddComponent<Body>().Kind = BodyKind.Static;
-            var area = entity.AddComponent<BoxShape>();
-            area.Size = new Vector2(4, 4);
-            area.IsTrigger = true;
-            entity.AddComponent<RoiScript>();
             var member = Member(entity);
             member.Entity.AddComponent<Body>().Kind = BodyKind.Kinematic;
             member.Entity.AddComponent<BoxShape>().Size = new Vector2(0.5f, 0.5f);
@@ -107,6 +97,17 @@ public sealed class SwarmTests
         var warned = _world.Harness.LogLines.Lines.Any(line => line.Level >= LogLevel.Warning && line.Message.Contains("no receiver", StringComparison.Ordinal));
         Assert.Equal(!withStandIn, warned);
     }
+
+    /// <summary>A swarm's trigger area, 4 units square around (0, 5), with the members that <paramref name="addMembers"/> places under it.</summary>
+    private void Swarm(Action<Entity> addMembers) => _world.Build("Swarm", new Vector2(0, 5), entity =>
+    {
+        entity.AddComponent<Body>().Kind = BodyKind.Static;
+        var area = entity.AddComponent<BoxShape>();
+        area.Size = new Vector2(4, 4);
+        area.IsTrigger = true;
+        entity.AddComponent<RoiScript>();
+        addMembers(entity);
+    });
 
     private AnimationController Member(Entity parent)
     {
