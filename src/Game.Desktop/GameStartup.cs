@@ -2,8 +2,6 @@ using Thornwick.Analytics.Services;
 using Thornwick.Analytics.Sinks;
 using Thornwick.Engine;
 using Thornwick.Engine.Diagnostics;
-using Thornwick.FollowCamera;
-using Thornwick.Motor;
 using uManager;
 using UStorage;
 
@@ -32,7 +30,8 @@ internal sealed class GameStartup : IDisposable
     {
         var log = world.Log;
 
-        RegisterComponentTypes(world);
+        // The manager and its screens are made of the game's components.
+        GameComponents.Register(world.Content.Types);
         StorageSettings.DataDirectory = world.Platform.DataFolder;
         StorageLog.Sink = (level, message) => log.Write(level == StorageLogLevel.Error ? LogLevel.Error : LogLevel.Warning, message);
         var folderLock = LockDataFolder(world.Platform.DataFolder, log);
@@ -57,14 +56,6 @@ internal sealed class GameStartup : IDisposable
         }
 
         return startup;
-    }
-
-    /// <summary>Level data names components of assemblies that nothing may have loaded yet.</summary>
-    public static void RegisterComponentTypes(World world)
-    {
-        world.Content.Types.AddAssembly(typeof(InitialService).Assembly);
-        world.Content.Types.AddAssembly(typeof(VirtualCamera).Assembly);
-        world.Content.Types.AddAssembly(typeof(CharacterMotor).Assembly);
     }
 
     /// <summary>

@@ -3,6 +3,8 @@ using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Input;
 
+using uManager;
+
 namespace Thornwick.Game.Desktop;
 
 /// <summary>What every run does before its first frame, with or without a window: content, input bindings, the start scene.</summary>
@@ -22,6 +24,7 @@ internal static class RunSetup
             }
 
             world.Content.UseFolder(contentFolder);
+            GameComponents.Register(world.Content.Types);
             world.Input.Bindings = InputBindings.Load(Path.Combine(contentFolder, InputBindingsFile));
         }
         catch (Exception e) when (e is Engine.Content.ContentException or AssetException)

@@ -14,7 +14,7 @@ internal sealed class ValidateRun(Logger log)
     {
         output ??= Console.Out;
         var world = new SceneHarness(log: log).World;
-        GameStartup.RegisterComponentTypes(world);
+        GameComponents.Register(world.Content.Types);
         var validator = new ContentValidator(world);
         validator.Validate(contentFolder, RunSetup.InputBindingsFile, new LevelContract(world));
         foreach (var fault in validator.Faults)

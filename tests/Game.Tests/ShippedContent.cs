@@ -10,9 +10,7 @@ internal static class ShippedContent
     public static void Prepare(World world)
     {
         world.Content.UseFolder(ContentFolder.Path);
-        world.Content.Types.AddAssembly(typeof(uManager.InitialService).Assembly);
-        world.Content.Types.AddAssembly(typeof(FollowCamera.VirtualCamera).Assembly);
-        world.Content.Types.AddAssembly(typeof(Motor.CharacterMotor).Assembly);
+        uManager.GameComponents.Register(world.Content.Types);
         world.Input.Bindings = InputBindings.Load(ContentFolder.File("input.json"));
     }
 }

@@ -4,7 +4,9 @@ namespace Thornwick.Engine.Content;
 
 /// <summary>
 /// Finds component types by the name a content file gives: the full name, or the short name when
-/// only one loaded type has it. Assemblies loaded later are picked up on the next miss.
+/// only one known type has it. The engine's own components are known from the start; a host makes
+/// the others known by adding their assemblies, so what content may name never depends on which
+/// assemblies happen to be loaded.
 /// </summary>
 public sealed class ComponentTypes
 {
@@ -12,7 +14,12 @@ public sealed class ComponentTypes
     private readonly Dictionary<string, List<Type>> _byShortName = new(StringComparer.Ordinal);
     private readonly HashSet<Assembly> _scanned = [];
 
-    /// <summary>Makes an assembly's components known even if nothing has loaded it yet.</summary>
+    public ComponentTypes()
+    {
+        AddAssembly(typeof(Component).Assembly);
+    }
+
+    /// <summary>Makes an assembly's components known to content.</summary>
     public void AddAssembly(Assembly assembly)
     {
         if (!_scanned.Add(assembly))
@@ -44,19 +51,14 @@ public sealed class ComponentTypes
             return type;
         }
 
-        ScanLoadedAssemblies();
-        if (TryFind(name, out type))
-        {
-            return type;
-        }
-
         if (_byShortName.TryGetValue(name, out var several) && several.Count > 1)
         {
             var names = string.Join(", ", several.ConvertAll(t => t.FullName));
             throw new KeyNotFoundException($"the component type name '{name}' is ambiguous ({names}); write the full name");
         }
 
-        throw new KeyNotFoundException($"there is no component type '{name}'");
+        var known = string.Join(", ", _scanned.Select(assembly => assembly.GetName().Name).Order(StringComparer.Ordinal));
+        throw new KeyNotFoundException($"there is no component type '{name}' in {known}");
     }
 
     private bool TryFind(string name, out Type type)
@@ -73,43 +75,6 @@ public sealed class ComponentTypes
         }
 
         return false;
-    }
-
-    private void ScanLoadedAssemblies()
-    {
-        var entry = Assembly.GetEntryAssembly();
-        if (entry is not null)
-        {
-            LoadReferenced(entry);
-        }
-
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            if (!assembly.IsDynamic)
-            {
-                AddAssembly(assembly);
-            }
-        }
-    }
-
-    // The game's assembly may not be loaded yet when its first scene is read: nothing has touched
-    // one of its types. Following the entry assembly's references brings it in.
-    private static void LoadReferenced(Assembly entry)
-    {
-        foreach (var name in entry.GetReferencedAssemblies())
-        {
-            if (name.Name is { } simple && simple.StartsWith("Thornwick", StringComparison.Ordinal))
-            {
-                try
-                {
-                    Assembly.Load(name);
-                }
-                catch (IOException)
-                {
-                    // A reference that is not deployed holds no content types.
-                }
-            }
-        }
     }
 
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)

@@ -20,6 +20,7 @@ public sealed class AssetResolverTests : IDisposable
             return new ProbeSound(reference);
         });
         harness.World.Content.UseFolder(_folder.Path);
+        harness.World.Content.Types.AddAssembly(typeof(AssetResolverTests).Assembly);
 
         var first = harness.World.Templates.Instantiate("Jingle").GetComponent<SoundProbe>()!;
         var second = harness.World.Templates.Instantiate("Jingle").GetComponent<SoundProbe>()!;

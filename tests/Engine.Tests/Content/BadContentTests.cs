@@ -13,6 +13,7 @@ public sealed class BadContentTests : IDisposable
     public BadContentTests()
     {
         _harness.World.Content.UseFolder(_folder.Path);
+        _harness.World.Content.Types.AddAssembly(typeof(BadContentTests).Assembly);
         _harness.World.Content.Assets.Register(reference => reference == "coin.wav" ? new ProbeSound(reference) : null);
         _harness.Load("before", (w, scene) => w.CreateEntity("old", scene));
     }

@@ -34,6 +34,7 @@ public sealed class SceneFileTests : IDisposable
             }
             """);
         _harness.World.Content.UseFolder(_folder.Path);
+        _harness.World.Content.Types.AddAssembly(typeof(SceneFileTests).Assembly);
 
         var load = _harness.Load("scenes/a.scene.json");
 

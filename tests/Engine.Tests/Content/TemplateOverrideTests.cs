@@ -30,6 +30,7 @@ public sealed class TemplateOverrideTests : IDisposable
             }
             """);
         _harness.World.Content.UseFolder(_folder.Path);
+        _harness.World.Content.Types.AddAssembly(typeof(TemplateOverrideTests).Assembly);
 
         var load = _harness.Load("scenes/a.scene.json");
 
@@ -61,6 +62,7 @@ public sealed class TemplateOverrideTests : IDisposable
             """);
         _folder.Write("scenes/a.scene.json", $"{{ 'entities': [ {{ 'name': 'T', 'template': 'Trap', 'overrides': {{ {overrides} }} }} ] }}".Replace('\'', '"'));
         _harness.World.Content.UseFolder(_folder.Path);
+        _harness.World.Content.Types.AddAssembly(typeof(TemplateOverrideTests).Assembly);
 
         var load = _harness.Load("scenes/a.scene.json");
 

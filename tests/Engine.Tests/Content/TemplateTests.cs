@@ -10,7 +10,11 @@ public sealed class TemplateTests : IDisposable
     private readonly TempContentFolder _folder = new();
     private readonly SceneHarness _harness = new();
 
-    public TemplateTests() => _harness.World.Content.UseFolder(_folder.Path);
+    public TemplateTests()
+    {
+        _harness.World.Content.UseFolder(_folder.Path);
+        _harness.World.Content.Types.AddAssembly(typeof(TemplateTests).Assembly);
+    }
 
     private TemplateLibrary Templates => _harness.World.Templates;
 

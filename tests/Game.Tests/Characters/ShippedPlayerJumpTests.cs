@@ -1,7 +1,6 @@
 using System.Numerics;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Physics;
-using Thornwick.Engine.Tests.Input;
 using Thornwick.Motor;
 using uCharacters;
 
@@ -25,7 +24,7 @@ public sealed class ShippedPlayerJumpTests
     {
         var harness = new SceneHarness();
         var world = harness.World;
-        world.Content.UseFolder(ContentFolder.Path);
+        ShippedContent.Prepare(world);
         var floor = world.CreateEntity("Floor");
         floor.Layer = GroundLayer;
         floor.Position2D = new Vector2(0, -0.5f);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Physics;
-using Thornwick.Engine.Tests.Input;
 using Thornwick.Game.Tests.Characters;
 using uCharacters;
 using uCharacterState;
@@ -18,7 +17,7 @@ public sealed class PlayerStrikeTests
     public void The_shipped_player_strikes_an_enemy_in_front_once_per_press_and_misses_one_behind()
     {
         var world = _harness.World;
-        world.Content.UseFolder(ContentFolder.Path);
+        ShippedContent.Prepare(world);
         _ = typeof(UAttack).Assembly;
         var floor = world.CreateEntity("Floor");
         floor.Layer = world.Physics.Layers.LayerOf("Ground");

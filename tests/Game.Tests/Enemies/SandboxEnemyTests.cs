@@ -4,7 +4,6 @@ using Thornwick.Engine.Audio;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Physics;
-using Thornwick.Engine.Tests.Input;
 using Thornwick.Game.Tests.Characters;
 using uCharacters;
 using uHealth;
@@ -93,7 +92,7 @@ public sealed class SandboxEnemyTests
     private Entity Meet(string enemy, float playerX)
     {
         var world = _harness.World;
-        world.Content.UseFolder(ContentFolder.Path);
+        ShippedContent.Prepare(world);
         _ = typeof(UAttack).Assembly;
         var load = _harness.Load("scenes/enemies-sandbox.scene.json");
         Assert.Null(load.Error);

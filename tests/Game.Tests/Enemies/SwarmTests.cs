@@ -82,7 +82,7 @@ public sealed class SwarmTests
     [InlineData(false)]
     public void Attack_events_find_a_silent_receiver_in_the_stand_in(bool withStandIn)
     {
-        _world.World.Content.UseFolder(Thornwick.Engine.Tests.Input.ContentFolder.Path);
+        ShippedContent.Prepare(_world.World);
         _world.Build("Mosquito", Vector2.Zero, entity =>
         {
             entity.AddComponent<AnimationController>().Graph = AnimationGraphReader.Read(AttackGraph, "attack.anim.json");

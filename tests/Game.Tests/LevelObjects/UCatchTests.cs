@@ -1,7 +1,6 @@
 using System.Numerics;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Physics;
-using Thornwick.Engine.Tests.Input;
 using Thornwick.Game.Tests.Characters;
 using uCharacters;
 using uInteractive;
@@ -39,7 +38,7 @@ public sealed class UCatchTests
     {
         var harness = new SceneHarness(0.02f);
         var world = harness.World;
-        world.Content.UseFolder(ContentFolder.Path);
+        ShippedContent.Prepare(world);
         var platform = world.CreateEntity("Platform");
         platform.Layer = world.Physics.Layers.LayerOf("Platform");
         platform.Position2D = new Vector2(0, -0.25f);

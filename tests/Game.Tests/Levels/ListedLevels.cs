@@ -20,7 +20,7 @@ public static class ListedLevels
     private static string[] Read()
     {
         var harness = new SceneHarness();
-        harness.World.Content.UseFolder(ContentFolder.Path);
+        ShippedContent.Prepare(harness.World);
         return [.. harness.World.Scenes.SceneList];
     }
 }

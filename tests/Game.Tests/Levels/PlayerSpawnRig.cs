@@ -1,8 +1,6 @@
 using System.Numerics;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
-using Thornwick.Engine.Input;
-using Thornwick.Engine.Tests.Input;
 using uCheckPoint;
 using uManager;
 
@@ -17,8 +15,7 @@ internal sealed class PlayerSpawnRig
     public PlayerSpawnRig(SceneHarness harness)
     {
         var world = harness.World;
-        world.Content.UseFolder(ContentFolder.Path);
-        world.Input.Bindings = InputBindings.Load(ContentFolder.File("input.json"));
+        ShippedContent.Prepare(world);
         Manager = world.CreateEntity("Manager");
         world.Scenes.KeepAcrossLoads(Manager);
         Players = Manager.AddComponent<UPlayerController>();
