@@ -18,6 +18,12 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
     /// <returns>The process exit code: 0, or 1 when the window, the content or the start scene fails.</returns>
     public int Run(string contentFolder)
     {
+        if (DisplayCheck.ForThisProcess() is { } noDisplay)
+        {
+            log.Error(noDisplay);
+            return 1;
+        }
+
         if (!ReplaySession.TryCreate(options, contentFolder, log, out var replays))
         {
             return 1;
