@@ -10,7 +10,7 @@ try
 }
 catch (UsageException e)
 {
-    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(LogText.Escape(e.Message));
     Console.Error.WriteLine();
     Console.Error.Write(OptionParser.Usage());
     return 2;

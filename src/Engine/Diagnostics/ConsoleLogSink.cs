@@ -7,6 +7,6 @@ public sealed class ConsoleLogSink : ILogSink
 #pragma warning disable RS0030 // This is the sink that the ban sends every other line through.
         var writer = level >= LogLevel.Warning ? Console.Error : Console.Out;
 #pragma warning restore RS0030
-        writer.WriteLine($"[{level}] {message}");
+        writer.WriteLine($"[{level}] {LogText.Escape(message)}");
     }
 }

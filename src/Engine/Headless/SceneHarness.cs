@@ -15,14 +15,20 @@ public sealed class SceneHarness
     public const float DefaultFrameSeconds = 1f / 60f;
 
     /// <param name="frameSeconds">The clock's advance per stepped frame.</param>
-    /// <param name="log">A logger with sinks of the caller's (a headless run logs to the console and a file);
-    /// the harness adds its memory sink to it.</param>
+    /// <param name="log">A logger with sinks of the caller's (a headless run logs to the console and a file).
+    /// Only a logger of the harness's own keeps the lines in <see cref="LogLines"/>: a long headless
+    /// run would otherwise hold every line it ever logged.</param>
     public SceneHarness(float frameSeconds = DefaultFrameSeconds, Logger? log = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameSeconds);
         FrameSeconds = frameSeconds;
-        var logger = log ?? new Logger { MinimumLevel = LogLevel.Debug };
-        logger.AddSink(LogLines);
+        var logger = log;
+        if (logger is null)
+        {
+            logger = new Logger { MinimumLevel = LogLevel.Debug };
+            logger.AddSink(LogLines);
+        }
+
         World = new World(Clock, logger);
         World.Scenes.AddSource(CodeScenes);
         World.Input.Backend = Devices;
@@ -33,6 +39,7 @@ public sealed class SceneHarness
 
     public ManualClock Clock { get; } = new();
 
+    /// <summary>What the world logged, when the harness made its own logger; empty otherwise.</summary>
     public MemoryLogSink LogLines { get; } = new();
 
     /// <summary>Scenes built in code; add one, then <c>Load</c> it by its path.</summary>

@@ -77,4 +77,48 @@ public sealed class FileLogSinkTests
         Assert.True(memory.Contains(LogLevel.Warning, "still heard"));
         Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(closed.Path))!, recursive: true);
     }
+
+    [Fact]
+    public void A_full_disk_neither_breaks_a_write_nor_the_close_at_exit()
+    {
+        var sink = new FileLogSink("/dev/full");
+        var error = Console.Error;
+        var console = new StringWriter();
+        Console.SetError(console);
+        try
+        {
+            sink.Write(LogLevel.Error, "nowhere to go");
+            sink.Write(LogLevel.Error, "still nowhere");
+            sink.Dispose();
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+
+        Assert.Single(console.ToString().Split('\n'), line => line.Contains("/dev/full can no longer be written", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("level\u001b]0;owned\u0007.replay", "level\\x1B]0;owned\\x07.replay")]
+    [InlineData("line\rover", "line\\x0Dover")]
+    [InlineData("stack\n\tat frame", "stack\n\tat frame")]
+    [InlineData("plain ü text", "plain ü text")]
+    public void Control_characters_reach_the_log_file_escaped(string message, string written)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "thornwick-log-" + Guid.NewGuid().ToString("N") + ".log");
+        try
+        {
+            using (var sink = new FileLogSink(file))
+            {
+                sink.Write(LogLevel.Warning, message);
+            }
+
+            Assert.EndsWith($"[Warning] {written}", File.ReadAllText(file).TrimEnd('\n'), StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }
