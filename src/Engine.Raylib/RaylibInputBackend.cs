@@ -9,11 +9,14 @@ namespace Thornwick.Engine.Raylib;
 /// <summary>
 /// Reads the keyboard, the mouse, touch points and up to four gamepads, which may come and go
 /// while the game runs. The mouse is pointer 0 while it is over the window; touches are numbered
-/// from 1. Stick y is turned to point up, as the world's y does.
+/// from 1. Stick y is turned to point up, as the world's y does. A left click too short to be
+/// seen held at any frame still counts as the mouse pressed for one frame, where the X server's
+/// raw presses can be watched.
 /// </summary>
-public sealed class RaylibInputBackend : IInputBackend
+public sealed class RaylibInputBackend : IInputBackend, IDisposable
 {
     private readonly Dictionary<int, Key> _byNative = [];
+    private readonly X11PressWatcher? _presses = X11PressWatcher.TryOpen();
 
     public RaylibInputBackend()
     {
@@ -41,7 +44,7 @@ public sealed class RaylibInputBackend : IInputBackend
         }
 
         ReadGamepads(state);
-        ReadPointers(state);
+        ReadPointers(state, _presses?.TakePresses() > 0 && Raylib_cs.Raylib.IsWindowFocused());
         state.WindowSize = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
     }
 
@@ -69,14 +72,17 @@ public sealed class RaylibInputBackend : IInputBackend
         }
     }
 
-    private static void ReadPointers(DeviceState state)
+    public void Dispose() => _presses?.Dispose();
+
+    private static void ReadPointers(DeviceState state, bool clickedBetweenFrames)
     {
         state.Pointers.Clear();
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         var mouseDown = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
         if (Raylib_cs.Raylib.IsCursorOnScreen())
         {
-            state.Pointers.Add(new PointerSample(0, mouse, mouseDown));
+            // Down for this frame, up in the next: the menus see the whole click.
+            state.Pointers.Add(new PointerSample(0, mouse, mouseDown || clickedBetweenFrames));
         }
 
         var touches = Raylib_cs.Raylib.GetTouchPointCount();

@@ -53,9 +53,10 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         using (window)
         using (var drawing = new RaylibDrawBackend(world.Drawing.Textures, () => world.Drawing.MainCamera?.BackgroundColor ?? Color.Black, log.Warning, LoadFont(world)))
         using (var audio = options.Mute ? null : RaylibAudioBackend.TryOpen(log))
+        using (var input = new RaylibInputBackend())
         {
             world.Drawing.Backend = drawing;
-            world.Input.Backend = new RaylibInputBackend();
+            world.Input.Backend = input;
             replays?.Attach(world, null);
             if (audio is not null)
             {
