@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Thornwick.Engine.Drawing;
+using Thornwick.Engine.Platform;
 
 namespace Thornwick.Engine.Raylib;
 
@@ -7,11 +8,13 @@ namespace Thornwick.Engine.Raylib;
 /// The game's native window: titled, resizable, vsync-paced, opened at the virtual screen's size.
 /// F11 switches between the window and borderless fullscreen. Only one may be open at a time.
 /// </summary>
-public sealed class RaylibWindow : IDisposable
+public sealed class RaylibWindow : IDisplay, IDisposable
 {
     public const string Title = "Thornwick";
 
     private bool _open;
+    private bool _vsync;
+    private int _frameRateCap;
 
     /// <param name="width">Initial width in pixels.</param>
     /// <param name="height">Initial height in pixels.</param>
@@ -28,11 +31,51 @@ public sealed class RaylibWindow : IDisposable
         }
 
         _open = true;
+        _vsync = vsync;
 
         // Escape is the game's pause key, not a way out.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(VirtualScreen.Width / 4, VirtualScreen.Height / 4);
-        Raylib_cs.Raylib.SetTargetFPS(frameRateCap);
+        FrameRateCap = frameRateCap;
+    }
+
+    public bool Fullscreen
+    {
+        get => Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value != Fullscreen)
+            {
+                Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            }
+        }
+    }
+
+    public bool VSync
+    {
+        get => _vsync;
+        set
+        {
+            _vsync = value;
+            if (value)
+            {
+                Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+    }
+
+    public int FrameRateCap
+    {
+        get => _frameRateCap;
+        set
+        {
+            _frameRateCap = Math.Max(0, value);
+            Raylib_cs.Raylib.SetTargetFPS(_frameRateCap);
+        }
     }
 
     /// <summary>True once the player asked to close the window.</summary>
@@ -44,7 +87,7 @@ public sealed class RaylibWindow : IDisposable
         ObjectDisposedException.ThrowIf(!_open, this);
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            Fullscreen = !Fullscreen;
         }
     }
 

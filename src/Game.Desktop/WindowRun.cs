@@ -56,6 +56,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         using (var input = new RaylibInputBackend())
         {
             world.Drawing.Backend = drawing;
+            world.Display = window;
             world.Input.Backend = input;
             replays?.Attach(world, null);
             if (audio is not null)

@@ -31,6 +31,26 @@ public sealed class InputBindings
     /// <summary>Stick deflections below this count as none; the rest is rescaled to start from 0.</summary>
     public float DeadZone { get; }
 
+    public ButtonBinding? FindButton(string name) => Buttons.FirstOrDefault(b => b.Name == name);
+
+    public AxisBinding? FindAxis(string name) => Axes.FirstOrDefault(a => a.Name == name);
+
+    /// <summary>These bindings with <paramref name="button"/> in place of the button of its name, or added.</summary>
+    public InputBindings With(ButtonBinding button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        return new InputBindings(Axes, Replaced(Buttons, button, b => b.Name == button.Name), DeadZone);
+    }
+
+    /// <summary>These bindings with <paramref name="axis"/> in place of the axis of its name, or added.</summary>
+    public InputBindings With(AxisBinding axis)
+    {
+        ArgumentNullException.ThrowIfNull(axis);
+        return new InputBindings(Replaced(Axes, axis, a => a.Name == axis.Name), Buttons, DeadZone);
+    }
+
+    public InputBindings WithDeadZone(float deadZone) => new(Axes, Buttons, deadZone);
+
     /// <exception cref="AssetException">The file is missing, not JSON, or names a key, button or axis that does not exist.</exception>
     public static InputBindings Load(string path)
     {
@@ -86,6 +106,22 @@ public sealed class InputBindings
         }
 
         return new InputBindings(axes, buttons, document.DeadZone);
+    }
+
+    private static T[] Replaced<T>(IReadOnlyList<T> items, T replacement, Func<T, bool> same)
+    {
+        var list = items.ToList();
+        var index = list.FindIndex(item => same(item));
+        if (index < 0)
+        {
+            list.Add(replacement);
+        }
+        else
+        {
+            list[index] = replacement;
+        }
+
+        return [.. list];
     }
 
     private static TEnum[] Names<TEnum>(List<string>? names, string source, string where)

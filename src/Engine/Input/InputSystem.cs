@@ -9,6 +9,9 @@ namespace Thornwick.Engine.Input;
 /// </summary>
 public sealed class InputSystem : IInputSampler
 {
+    private static readonly Key[] _keys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] _gamepadButtons = Enum.GetValues<GamepadButton>();
+
     private readonly World _world;
     private DeviceState _current = new();
     private DeviceState _previous = new();
@@ -55,6 +58,36 @@ public sealed class InputSystem : IInputSampler
         EvaluateButtons();
         EvaluateAxes();
         _world.Ui.ProcessInput(this);
+    }
+
+    public bool HasButton(string name) => _buttonIndex.ContainsKey(name);
+
+    /// <summary>A key that went down this frame, if any: what a screen waiting for a new binding takes.</summary>
+    public Key? FirstKeyDown()
+    {
+        foreach (var key in _keys)
+        {
+            if (KeyWentDown(key))
+            {
+                return key;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A pad button that went down this frame on any connected pad, if any.</summary>
+    public GamepadButton? FirstGamepadButtonDown()
+    {
+        foreach (var button in _gamepadButtons)
+        {
+            if (GamepadButtonWentDown(button))
+            {
+                return button;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The axis from −1 to 1 as the devices give it, without smoothing.</summary>

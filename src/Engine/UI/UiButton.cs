@@ -32,6 +32,12 @@ public sealed class UiButton : Component, IPointerHandler
     /// <summary>Whether keyboard and gamepad navigation may move the focus onto it.</summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>
+    /// Called with −1 or +1 when left or right is pressed while it has the focus, instead of the
+    /// focus moving on: a slider's step. Null for a plain button.
+    /// </summary>
+    public Action<int>? Adjust { get; set; }
+
     public Color NormalTint { get; set; } = Color.White;
 
     public Color HighlightedTint { get; set; } = new(0.96f, 0.96f, 0.96f);

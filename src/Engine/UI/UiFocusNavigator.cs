@@ -1,12 +1,14 @@
 using System.Numerics;
 using Thornwick.Engine.Input;
+using static Thornwick.Engine.UI.UiNavigationButtons;
 
 namespace Thornwick.Engine.UI;
 
 /// <summary>
 /// Keyboard and gamepad focus among the buttons on screen: arrows, the d-pad or a push of the left
 /// stick move it to the nearest button in that direction (the first move focuses the top-left button), Enter, Space or
-/// the pad's South button clicks the focused one.
+/// the pad's South button clicks the focused one. Where the bindings have buttons named MenuUp, MenuDown,
+/// MenuLeft, MenuRight and Submit, those drive it instead.
 /// </summary>
 internal sealed class UiFocusNavigator
 {
@@ -28,7 +30,11 @@ internal sealed class UiFocusNavigator
         }
 
         var direction = Direction(input);
-        if (direction != Vector2.Zero && _candidates.Count > 0)
+        if (direction.X != 0 && Focused?.Adjust is { } adjust)
+        {
+            adjust((int)direction.X);
+        }
+        else if (direction != Vector2.Zero && _candidates.Count > 0)
         {
             SetFocus(Focused is null ? TopLeft() : Nearest(Focused, direction) ?? Focused);
         }
@@ -141,27 +147,32 @@ internal sealed class UiFocusNavigator
     {
         var stickY = input.StickPushed(GamepadAxis.LeftY);
         var stickX = input.StickPushed(GamepadAxis.LeftX);
-        if (input.KeyWentDown(Key.Up) || input.GamepadButtonWentDown(GamepadButton.DPadUp) || stickY > 0)
+        if (Went(input, MenuUp, Key.Up, GamepadButton.DPadUp) || stickY > 0)
         {
             return new Vector2(0, -1);
         }
 
-        if (input.KeyWentDown(Key.Down) || input.GamepadButtonWentDown(GamepadButton.DPadDown) || stickY < 0)
+        if (Went(input, MenuDown, Key.Down, GamepadButton.DPadDown) || stickY < 0)
         {
             return new Vector2(0, 1);
         }
 
-        if (input.KeyWentDown(Key.Left) || input.GamepadButtonWentDown(GamepadButton.DPadLeft) || stickX < 0)
+        if (Went(input, MenuLeft, Key.Left, GamepadButton.DPadLeft) || stickX < 0)
         {
             return new Vector2(-1, 0);
         }
 
-        return input.KeyWentDown(Key.Right) || input.GamepadButtonWentDown(GamepadButton.DPadRight) || stickX > 0
+        return Went(input, MenuRight, Key.Right, GamepadButton.DPadRight) || stickX > 0
             ? new Vector2(1, 0)
             : Vector2.Zero;
     }
 
-    private static bool Submitted(InputSystem input) =>
-        input.KeyWentDown(Key.Enter) || input.KeyWentDown(Key.KeypadEnter) || input.KeyWentDown(Key.Space)
+    // The bindings may name the menu's buttons, so players can rebind them; else the usual keys drive menus.
+    private static bool Went(InputSystem input, string name, Key key, GamepadButton button) =>
+        input.HasButton(name) ? input.ButtonWentDown(name) : input.KeyWentDown(key) || input.GamepadButtonWentDown(button);
+
+    private static bool Submitted(InputSystem input) => input.HasButton(Submit)
+        ? input.ButtonWentDown(Submit)
+        : input.KeyWentDown(Key.Enter) || input.KeyWentDown(Key.KeypadEnter) || input.KeyWentDown(Key.Space)
         || input.GamepadButtonWentDown(GamepadButton.South);
 }

@@ -24,6 +24,9 @@ public sealed class UiSystem
 
     public IReadOnlyList<UiCanvas> Canvases => _canvases;
 
+    /// <summary>Off while a screen reads keys for itself (a key being rebound): no focus moves, no clicks.</summary>
+    public bool NavigationEnabled { get; set; } = true;
+
     /// <summary>The button with the keyboard and gamepad focus, if any.</summary>
     public UiButton? Focused => _focus.Focused;
 
@@ -72,7 +75,10 @@ public sealed class UiSystem
     {
         _layout.Build(_canvases);
         _pointers.Route(input.Pointers, _hitTest);
-        _focus.Navigate(input, _layout.Elements);
+        if (NavigationEnabled)
+        {
+            _focus.Navigate(input, _layout.Elements);
+        }
     }
 
     internal void Draw(DrawList list)

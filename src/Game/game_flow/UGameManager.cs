@@ -76,7 +76,7 @@ public class UGameManager : Component
             return;
         }
 
-        World.Time.Scale = 1;
+        _stateManager.Helper.SetGameTimeRunning(true);
         _sceneController.LoadHomeScene();
         _stateManager.SetState(new ULoadSelectLevel());
     }

@@ -6,6 +6,7 @@ using Thornwick.Motor;
 using uCharacters;
 using uHealth;
 using uInputController;
+using uSettings;
 
 namespace uManager;
 
@@ -31,10 +32,22 @@ public class UPlayerController : Component
         var spawn = new Vector3(position, 0);
         Player = World.Templates.Instantiate(template, spawn);
         Health = Player.GetComponentInChildren<UHealthStatusPlayer>();
+        GiveExtraHearts();
         _playerMotor = Player.GetComponent<CharacterMotor>();
 
         // Through the motor, so it starts upright and at rest rather than with the template's motion.
         _playerMotor?.Teleport(spawn);
+    }
+
+    // The assists' extra hearts raise both the most and the current health, so the row shows them full.
+    private void GiveExtraHearts()
+    {
+        var extra = Entity.GetComponent<USettingsController>()?.Settings[USettingsCatalog.ExtraHearts] ?? 0;
+        if (Health is not null && extra > 0)
+        {
+            Health.maxHealth += extra;
+            Health.health += extra;
+        }
     }
 
     /// <summary>Connects a controller, or with none disconnects input; either way nothing pressed before carries over.</summary>

@@ -19,14 +19,19 @@ public class UScreenController : Component
     public Template? winScreen;
     public Template? pauseScreen;
     public Template? loadingScreen;
+    public Template? settingsScreen;
 
     private Entity? _canvas;
 
     /// <summary>The screen on show; null before the first change.</summary>
     public Entity? CurrentScreen { get; private set; }
 
+    /// <summary>The settings, open over the current screen (which waits, switched off, beneath); null when closed.</summary>
+    public Entity? SettingsScreen { get; private set; }
+
     public void SetScreen(UScreenType uScreenType)
     {
+        DropSettings();
         if (CurrentScreen is { Exists: true })
         {
             CurrentScreen.Destroy();
@@ -34,13 +39,57 @@ public class UScreenController : Component
 
         var template = TemplateOf(uScreenType)
             ?? throw new InvalidOperationException($"The screen controller on '{Entity.Path}' has no template for the {uScreenType} screen.");
+        CurrentScreen = World.Templates.Instantiate(template, Canvas());
+    }
+
+    /// <summary>Opens the settings over the current screen, which keeps its state for when they close.</summary>
+    public void ShowSettings()
+    {
+        var template = settingsScreen
+            ?? throw new InvalidOperationException($"The screen controller on '{Entity.Path}' has no template for the settings screen.");
+        if (SettingsScreen is { Exists: true })
+        {
+            return;
+        }
+
+        CurrentScreen?.SetActive(false);
+        SettingsScreen = World.Templates.Instantiate(template, Canvas());
+    }
+
+    /// <summary>Closes the settings, if open, and brings back the screen beneath.</summary>
+    public void CloseSettings()
+    {
+        if (DropSettings() && CurrentScreen is { Exists: true })
+        {
+            CurrentScreen.SetActive(true);
+        }
+    }
+
+    private bool DropSettings()
+    {
+        if (SettingsScreen is null)
+        {
+            return false;
+        }
+
+        if (SettingsScreen.Exists)
+        {
+            SettingsScreen.Destroy();
+        }
+
+        SettingsScreen = null;
+        return true;
+    }
+
+    private Entity Canvas()
+    {
         if (_canvas is not { Exists: true })
         {
             _canvas = World.FindByTag(CanvasTag)
                 ?? throw new InvalidOperationException($"No object tagged \"{CanvasTag}\" is loaded to hold the screens.");
         }
 
-        CurrentScreen = World.Templates.Instantiate(template, _canvas);
+        return _canvas;
     }
 
     private Template? TemplateOf(UScreenType uScreenType) => uScreenType switch

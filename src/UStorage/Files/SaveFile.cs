@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using Microsoft.Win32.SafeHandles;
 using UStorage.Nrbf;
 
@@ -222,16 +221,9 @@ internal static class SaveFile
     /// <summary>Keeps an unusable file under a new name, so that the player's data is never deleted.</summary>
     public static void MoveAside(string path, string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.corrupt-{stamp}-{n}";
-        }
-
         try
         {
-            File.Move(path, aside);
+            var aside = AsideFile.Move(path);
             StorageLog.Warning($"{path} could not be read ({reason}) and was moved to {aside}; starting from empty progress.");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)

@@ -115,4 +115,30 @@ public sealed class FocusNavigationTests
         Assert.Same(_topLeft, _ui.World.Ui.Focused);
         Assert.Equal(_topLeft.HighlightedTint, _topLeft.CurrentTint);
     }
+
+    [Fact]
+    public void A_focused_slider_takes_left_and_right_as_steps_while_up_and_down_still_move_on()
+    {
+        var steps = new List<int>();
+        _topLeft.Adjust = steps.Add;
+        AfterKey(Key.Down);
+
+        Assert.Same(_topLeft, AfterKey(Key.Right));
+        Assert.Same(_topLeft, AfterKey(Key.Left));
+        Assert.Equal([1, -1], steps);
+        Assert.Same(_bottomLeft, AfterKey(Key.Down));
+    }
+
+    [Fact]
+    public void Menu_buttons_named_in_the_bindings_replace_the_arrows_and_navigation_can_be_held_off()
+    {
+        _ui.World.Input.Bindings = new InputBindings([], [new ButtonBinding(UiNavigationButtons.MenuDown, [Key.S], []), new ButtonBinding(UiNavigationButtons.MenuRight, [Key.D], [])]);
+        Assert.Same(_topLeft, AfterKey(Key.S));
+        Assert.Same(_topLeft, AfterKey(Key.Right));
+
+        _ui.World.Ui.NavigationEnabled = false;
+        Assert.Same(_topLeft, AfterKey(Key.D));
+        _ui.World.Ui.NavigationEnabled = true;
+        Assert.Same(_topRight, AfterKey(Key.D));
+    }
 }

@@ -24,12 +24,17 @@ internal sealed class GameRun : IDisposable
     private readonly AnalyticsServices _previousAnalytics = AnalyticsServices.Current;
     private readonly JsonLinesAnalyticsSink _analytics;
 
+    private readonly bool _ownsDataFolder;
+
     /// <param name="mobile">Whether the platform is a touch device.</param>
     /// <param name="addedLevel">A level file to list after the shipped levels.</param>
     /// <param name="startScene">The entry of the scene list to start in, as the game's --level does.</param>
     /// <param name="firstScene">A scene to start in instead, as the game's --scene gives it.</param>
-    public GameRun(bool mobile = false, string? addedLevel = null, int startScene = 0, string? firstScene = null)
+    /// <param name="dataFolder">A data folder that outlives the run, as a game started again finds it; else one of its own, removed afterwards.</param>
+    public GameRun(bool mobile = false, string? addedLevel = null, int startScene = 0, string? firstScene = null, string? dataFolder = null)
     {
+        _ownsDataFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "thornwick-run-" + Guid.NewGuid().ToString("N"));
         var world = World;
         world.Platform = world.Platform with { DataFolder = DataFolder, IsMobile = mobile };
         ShippedContent.Prepare(world);
@@ -52,7 +57,7 @@ internal sealed class GameRun : IDisposable
 
     public World World => Harness.World;
 
-    public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "thornwick-run-" + Guid.NewGuid().ToString("N"));
+    public string DataFolder { get; }
 
     public string AnalyticsFile => Path.Combine(DataFolder, "analytics", "events.jsonl");
 
@@ -180,7 +185,7 @@ internal sealed class GameRun : IDisposable
         _analytics.Dispose();
         AnalyticsServices.Current = _previousAnalytics;
         StorageSettings.DataDirectory = null;
-        if (Directory.Exists(DataFolder))
+        if (_ownsDataFolder && Directory.Exists(DataFolder))
         {
             Directory.Delete(DataFolder, recursive: true);
         }

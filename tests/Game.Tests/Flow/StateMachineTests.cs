@@ -50,7 +50,9 @@ public sealed class StateMachineTests : IDisposable
     public static TheoryData<UGameState, UGameState> UnsupportedRequests => new()
     {
         { UGameState.Home, UGameState.Pause },
-        { UGameState.Home, UGameState.Settings },
+        { UGameState.Play, UGameState.Settings },
+        { UGameState.Dead, UGameState.Settings },
+        { UGameState.Win, UGameState.Settings },
         { UGameState.Home, UGameState.LoadSelectLevel },
         { UGameState.Play, UGameState.LoadSelectLevel },
         { UGameState.Pause, UGameState.Win },

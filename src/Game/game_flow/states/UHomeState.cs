@@ -10,4 +10,7 @@ public class UHomeState : UAState
         ScreenController.SetScreen(UScreenType.SelectLevel);
         Manager.SetState(new USelectLevelState());
     }
+
+    /// <summary>The settings open over this screen; the state stays as it is.</summary>
+    public override void Settings() => ScreenController.ShowSettings();
 }

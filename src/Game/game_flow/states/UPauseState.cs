@@ -22,4 +22,7 @@ public class UPauseState : UAState
     public override void Home() => LoadHome();
 
     public override void Restart() => Helper.RestartCurrentLevel();
+
+    /// <summary>The settings open over this screen; the state stays as it is.</summary>
+    public override void Settings() => ScreenController.ShowSettings();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornwick.Engine.Entities;
 using uInputController;
+using uSettings;
 
 namespace uManager.UStates;
 
@@ -74,7 +75,9 @@ public class UStateHelper
         camera.Position = new Vector3(0, 0, camera.Position.Z);
     }
 
-    public void SetGameTimeRunning(bool running) => _context.World.Time.Scale = running ? 1f : 0f;
+    /// <summary>Stops game time, or lets it run at the speed the player's assists ask for.</summary>
+    public void SetGameTimeRunning(bool running) =>
+        _context.World.Time.Scale = running ? _context.Entity.GetComponent<USettingsController>()?.RunningTimeScale ?? 1f : 0f;
 
     public Entity FindTagged(string tag) =>
         _context.World.FindByTag(tag) ?? throw new InvalidOperationException($"No object tagged \"{tag}\" is loaded.");
