@@ -10,21 +10,20 @@ namespace Thornwick.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IDisplay, IDisposable
 {
-    public const string Title = "Thornwick";
-
     private bool _open;
     private bool _vsync;
     private int _frameRateCap;
 
+    /// <param name="title">The window's title: the product's name.</param>
     /// <param name="width">Initial width in pixels.</param>
     /// <param name="height">Initial height in pixels.</param>
     /// <param name="vsync">Wait for the display's refresh; benchmarks turn it off to see a frame's own cost.</param>
     /// <param name="frameRateCap">Frames per second at most when vsync is not there (as under a virtual display); 0 for none.</param>
-    public RaylibWindow(int width = VirtualScreen.Width, int height = VirtualScreen.Height, bool vsync = true, int frameRateCap = 60)
+    public RaylibWindow(string title, int width = VirtualScreen.Width, int height = VirtualScreen.Height, bool vsync = true, int frameRateCap = 60)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
-        Raylib_cs.Raylib.InitWindow(width, height, Title);
+        Raylib_cs.Raylib.InitWindow(width, height, title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened: no display is available (run under a desktop or xvfb-run).");

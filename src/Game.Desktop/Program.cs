@@ -22,7 +22,7 @@ if (options.ShowHelp)
     return 0;
 }
 
-var platform = new PlatformFacts(DataFolderLocator.Locate(options.DataFolder, DataFolderLocator.ProcessEnvironment), options.Touch);
+var platform = new PlatformFacts(DataFolderLocator.Locate(GameIdentity.Product, options.DataFolder, DataFolderLocator.ProcessEnvironment), options.Touch);
 var log = new Logger();
 log.AddSink(new ConsoleLogSink());
 using var file = OpenLogFile(platform, log);

@@ -42,7 +42,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         RaylibWindow window;
         try
         {
-            window = new RaylibWindow();
+            window = new RaylibWindow(GameIdentity.Product.Title);
         }
         catch (InvalidOperationException e)
         {

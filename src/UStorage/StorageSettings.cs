@@ -3,23 +3,21 @@ using System.Diagnostics.CodeAnalysis;
 namespace UStorage;
 
 /// <summary>
-/// Where the save files live. The host sets <see cref="DataDirectory"/> (from a command-line option,
-/// or a test's temporary folder); until then the player's persistent data folder is used.
+/// Where the save files live. The host sets <see cref="DataDirectory"/> (the player's data folder,
+/// or a test's temporary folder) before any save is read or written: the library knows no folder
+/// of its own, so it can never write where its host did not say.
 /// </summary>
 public static class StorageSettings
 {
-    /// <summary>Overrides every other choice of data folder when set.</summary>
-    public const string DataDirectoryVariable = "THORNWICK_DATA_DIR";
-
-    private const string FolderName = "thornwick";
-
     private static string? _dataDirectory;
 
-    /// <summary>The folder of the save files. Setting null goes back to the default folder.</summary>
+    /// <summary>The folder of the save files. Setting null unsets it.</summary>
+    /// <exception cref="InvalidOperationException">Read before the host set it.</exception>
     [AllowNull]
     public static string DataDirectory
     {
-        get => _dataDirectory ?? DefaultDataDirectory();
+        get => _dataDirectory ?? throw new InvalidOperationException(
+            "No folder for save files is set: the host sets StorageSettings.DataDirectory before using a save.");
         set => _dataDirectory = value;
     }
 
@@ -28,33 +26,4 @@ public static class StorageSettings
     /// saving is allowed. Saves are then refused and reported as failed; reads go on.
     /// </summary>
     public static string? SavesRefusedReason { get; set; }
-
-    /// <summary>
-    /// <c>$THORNWICK_DATA_DIR</c> when set, otherwise the platform's per-user data folder.
-    /// Read on every call, so a variable set after start-up still counts.
-    /// </summary>
-    public static string DefaultDataDirectory()
-    {
-        var fromEnvironment = Environment.GetEnvironmentVariable(DataDirectoryVariable);
-        if (!string.IsNullOrWhiteSpace(fromEnvironment))
-        {
-            return fromEnvironment;
-        }
-
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsWindows())
-        {
-            return Path.Join(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Thornwick");
-        }
-
-        if (OperatingSystem.IsMacOS())
-        {
-            return Path.Join(home, "Library", "Application Support", "Thornwick");
-        }
-
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        return string.IsNullOrWhiteSpace(dataHome)
-            ? Path.Join(home, ".local", "share", FolderName)
-            : Path.Join(dataHome, FolderName);
-    }
 }

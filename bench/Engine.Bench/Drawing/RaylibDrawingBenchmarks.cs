@@ -17,7 +17,7 @@ public class RaylibDrawingBenchmarks : IDisposable
     [GlobalSetup]
     public void SetUp()
     {
-        _window = new RaylibWindow(vsync: false, frameRateCap: 0);
+        _window = new RaylibWindow("Drawing benchmark", vsync: false, frameRateCap: 0);
         _harness = StressScene.Build();
         var world = _harness.World;
         _backend = new RaylibDrawBackend(world.Drawing.Textures, () => Color.Black, Console.WriteLine);

@@ -7,10 +7,10 @@ public sealed partial class World
 {
     private PlatformFacts? _platform;
 
-    /// <summary>Set by the entry point from the command line; the desktop defaults otherwise.</summary>
+    /// <summary>Set by the host from the command line; until then a desktop with a temporary data folder.</summary>
     public PlatformFacts Platform
     {
-        get => _platform ??= PlatformFacts.Desktop();
+        get => _platform ??= PlatformFacts.Unhosted();
         set => _platform = value ?? throw new ArgumentNullException(nameof(value));
     }
 }

@@ -28,7 +28,7 @@ public sealed class InputRecorder : IInputBackend
         ArgumentNullException.ThrowIfNull(devices);
         _world = world;
         _devices = devices;
-        _script.AppendLine("# Thornwick input recording: FRAME ACTION ARGS, replayed on a fixed frame length.");
+        _script.AppendLine("# Input recording: FRAME ACTION ARGS, replayed on a fixed frame length.");
     }
 
     /// <summary>The recording so far, in the text <see cref="InputScript.Parse"/> reads.</summary>

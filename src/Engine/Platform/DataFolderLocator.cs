@@ -1,29 +1,28 @@
 namespace Thornwick.Engine.Platform;
 
 /// <summary>
-/// Finds the persistent data folder: an explicit folder (the command line) first, then
-/// THORNWICK_DATA_DIR, then the platform's per-user data folder.
+/// Finds a product's persistent data folder: an explicit folder (the command line) first, then
+/// the product's environment variable, then the platform's per-user data folder.
 /// </summary>
 public static class DataFolderLocator
 {
-    public const string OverrideVariable = "THORNWICK_DATA_DIR";
-    private const string AppName = "Thornwick";
-
     /// <summary>Reads the real process environment.</summary>
     public static Func<string, string?> ProcessEnvironment { get; } = Environment.GetEnvironmentVariable;
 
+    /// <param name="product">Names the variable and the folder.</param>
     /// <param name="explicitFolder">A folder given on the command line, or null.</param>
     /// <param name="environment">Looks up an environment variable; tests pass their own.</param>
     /// <param name="platform">The operating system; the running one when null.</param>
-    public static string Locate(string? explicitFolder, Func<string, string?> environment, OSPlatform? platform = null)
+    public static string Locate(ProductIdentity product, string? explicitFolder, Func<string, string?> environment, OSPlatform? platform = null)
     {
+        ArgumentNullException.ThrowIfNull(product);
         ArgumentNullException.ThrowIfNull(environment);
         if (!string.IsNullOrWhiteSpace(explicitFolder))
         {
             return Path.GetFullPath(explicitFolder);
         }
 
-        var fromEnvironment = environment(OverrideVariable);
+        var fromEnvironment = environment(product.DataFolderVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment))
         {
             return Path.GetFullPath(fromEnvironment);
@@ -33,9 +32,10 @@ public static class DataFolderLocator
         return (platform ?? Current()) switch
         {
             OSPlatform.Windows => Path.Combine(
-                environment("APPDATA") ?? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppName),
-            OSPlatform.MacOS => Path.Combine(home, "Library", "Application Support", AppName),
-            _ => Path.Combine(NonEmpty(environment("XDG_DATA_HOME")) ?? Path.Combine(home, ".local", "share"), "thornwick"),
+                environment("APPDATA") ?? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), product.FolderName),
+            OSPlatform.MacOS => Path.Combine(home, "Library", "Application Support", product.FolderName),
+            _ => Path.Combine(
+                NonEmpty(environment("XDG_DATA_HOME")) ?? Path.Combine(home, ".local", "share"), product.FolderName.ToLowerInvariant()),
         };
     }
 

@@ -5,8 +5,12 @@ namespace Thornwick.Engine.Platform;
 /// <param name="IsMobile">True when the game plays as on a touch device, with on-screen buttons.</param>
 public sealed record PlatformFacts(string DataFolder, bool IsMobile)
 {
-    /// <summary>The desktop defaults: the platform's data folder, not mobile.</summary>
-    public static PlatformFacts Desktop() => new(DataFolderLocator.Locate(null, DataFolderLocator.ProcessEnvironment), false);
+    /// <summary>
+    /// A world that no host has told of its device: a desktop whose data folder is a temporary one
+    /// of the process, so that nothing it writes can land among a player's files.
+    /// </summary>
+    public static PlatformFacts Unhosted() =>
+        new(Path.Combine(Path.GetTempPath(), $"engine-data-{Environment.ProcessId}"), false);
 
     /// <summary>The data folder's path for a file name, as the save files are addressed.</summary>
     public string DataPath(string name) => Path.Combine(DataFolder, name);
