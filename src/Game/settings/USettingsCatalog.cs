@@ -17,6 +17,8 @@ public static class USettingsCatalog
     public static readonly USettingDefinition TouchButtonOpacity = USettingDefinition.Steps("touchButtonOpacity", "Button opacity", 20, 100, 10, 70, " %");
     public static readonly USettingDefinition GameSpeed = USettingDefinition.Choices("gameSpeed", "Game speed", [100, 90, 80, 70], 100, " %");
     public static readonly USettingDefinition ExtraHearts = USettingDefinition.Steps("extraHearts", "Extra hearts", 0, 3, 1, 0);
+    public static readonly USettingDefinition ShowTimer = USettingDefinition.Switch("showTimer", "Timer", true);
+    public static readonly USettingDefinition ShowGhost = USettingDefinition.Switch("showGhost", "Ghost", true);
 
     public static IReadOnlyList<USettingsSection> Sections { get; } =
     [
@@ -24,7 +26,7 @@ public static class USettingsCatalog
         new("Display", [Fullscreen, VSync, FrameRateCap]),
         new("Controls", [DeadZone], ShowsBindings: true),
         new("Touch", [TouchButtonSize, TouchButtonOpacity]),
-        new("Assists", [GameSpeed, ExtraHearts]),
+        new("Assists", [GameSpeed, ExtraHearts, ShowTimer, ShowGhost]),
     ];
 
     public static IEnumerable<USettingDefinition> All => Sections.SelectMany(section => section.Settings);

@@ -3,6 +3,7 @@ using Thornwick.Engine;
 using Thornwick.Engine.Content;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Entities;
+using uSettings;
 
 namespace uTimeTrial;
 
@@ -17,7 +18,7 @@ public class UGhostPlayback : Component
     /// <summary>The look of the ghost; a sprite below it shows the recorded frames.</summary>
     public Template? ghostTemplate;
 
-    /// <summary>Whether ghosts are shown at all.</summary>
+    /// <summary>Whether this game shows ghosts at all; the player's settings may turn them off too.</summary>
     public bool showGhosts = true;
 
     private UTimeTrial _trial = null!;
@@ -82,7 +83,8 @@ public class UGhostPlayback : Component
         // ghost's copy, was made afresh.
         if (!afterDefeat)
         {
-            _run = showGhosts ? UGhostRepository.Load(level) : null;
+            var settings = Entity.GetComponent<USettingsController>()?.Settings;
+            _run = showGhosts && (settings?.IsOn(USettingsCatalog.ShowGhost) ?? true) ? UGhostRepository.Load(level) : null;
             _frames = _run is null ? [] : [.. _run.Frames.Select(Resolve)];
         }
 

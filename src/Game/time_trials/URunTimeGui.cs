@@ -1,6 +1,8 @@
 using System.Globalization;
 using Thornwick.Engine;
+using Thornwick.Engine.Entities;
 using Thornwick.Engine.UI;
+using uSettings;
 
 namespace uTimeTrial;
 
@@ -14,14 +16,26 @@ public class URunTimeGui : Component
     private static readonly string[] Numbers = [.. Enumerable.Range(0, 100).Select(n => n.ToString(CultureInfo.InvariantCulture))];
     private static readonly string[] TwoDigits = [.. Enumerable.Range(0, 100).Select(n => n.ToString("00", CultureInfo.InvariantCulture))];
 
+    /// <summary>What holds the three texts: shown only while the settings show the timer.</summary>
+    public Entity? panel;
+
     public UiText? minutesText;
     public UiText? secondsText;
     public UiText? hundredthsText;
 
     private UTimeTrial? _trial;
 
-    protected override void OnEnabled() =>
-        _trial = World.FindByTag("Manager")?.GetComponent<UTimeTrial>();
+    protected override void OnEnabled()
+    {
+        var manager = World.FindByTag("Manager");
+        _trial = manager?.GetComponent<UTimeTrial>();
+        var shown = manager?.GetComponent<USettingsController>()?.Settings.IsOn(USettingsCatalog.ShowTimer) ?? true;
+        panel?.SetActive(shown);
+        if (!shown)
+        {
+            _trial = null;
+        }
+    }
 
     protected override void OnFrame()
     {

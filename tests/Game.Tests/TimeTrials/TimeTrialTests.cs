@@ -111,6 +111,24 @@ public sealed class TimeTrialTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_run.DataFolder, "ghost_level1.dat")));
     }
 
+    [Fact]
+    public void Switched_off_in_the_settings_the_timer_and_the_ghost_stay_hidden_and_the_best_is_still_kept()
+    {
+        FinishLevelOneAfter(seconds: 1);
+        var settings = _run.Manager.GetComponent<uSettings.USettingsController>()!;
+        settings.Set(uSettings.USettingsCatalog.ShowTimer, 0);
+        settings.Set(uSettings.USettingsCatalog.ShowGhost, 0);
+
+        _run.Press("Levels");
+        _run.LevelButton(1).Click();
+        _run.StartPlaying();
+
+        Assert.False(Descendant(_run.Screens.CurrentScreen!, "Timer")!.ActiveInHierarchy);
+        Assert.Null(Ghosts.Ghost);
+        _run.ReachFinish();
+        Assert.NotNull(Trial.LastResult);
+    }
+
     private void FinishLevelOneAfter(float seconds)
     {
         _run.PlayLevel(1);
