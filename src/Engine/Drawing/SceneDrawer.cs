@@ -12,6 +12,7 @@ public sealed class SceneDrawer : IFrameDrawer
     private readonly World _world;
     private readonly List<IWorldDrawable> _drawables = [];
     private readonly List<WorldCamera> _cameras = [];
+    private readonly List<StepInterpolation> _interpolations = [];
     private readonly WorldDrawContext _context;
 
     internal SceneDrawer(World world)
@@ -58,10 +59,21 @@ public sealed class SceneDrawer : IFrameDrawer
         List.Clear();
         if (MainCamera is { } camera)
         {
+            var blend = _world.Time.StepBlend;
+            foreach (var interpolation in _interpolations)
+            {
+                interpolation.ShiftForDrawing(blend);
+            }
+
             _context.Begin(camera);
             for (var i = 0; i < _drawables.Count; i++)
             {
                 DrawOne(_drawables[i], _context);
+            }
+
+            foreach (var interpolation in _interpolations)
+            {
+                interpolation.Unshift();
             }
 
             List.SortWorld();
@@ -88,6 +100,19 @@ public sealed class SceneDrawer : IFrameDrawer
         }
 
         into.SortWorld();
+    }
+
+    internal void AddInterpolation(StepInterpolation interpolation) => _interpolations.Add(interpolation);
+
+    internal void RemoveInterpolation(StepInterpolation interpolation) => _interpolations.Remove(interpolation);
+
+    /// <summary>Called after each physics step: the interpolated entities note where it left them.</summary>
+    internal void RecordStep()
+    {
+        foreach (var interpolation in _interpolations)
+        {
+            interpolation.RecordStep();
+        }
     }
 
     internal void AddCamera(WorldCamera camera)

@@ -139,15 +139,31 @@ public sealed partial class Entity
     /// <summary>Maps a direction from local space into the world, rotation only.</summary>
     public Vector2 TransformDirection(Vector2 local) => Rotate(local, Rotation);
 
-    internal void MarkPlacementChanged()
+    internal void MarkPlacementChanged(bool tellPhysics = true)
     {
         _worldDirty = true;
         PlacementVersion++;
-        PhysicsAnchor?.OnMoved();
+        if (tellPhysics)
+        {
+            PhysicsAnchor?.OnMoved();
+        }
+
         foreach (var child in _children)
         {
-            child.MarkPlacementChanged();
+            child.MarkPlacementChanged(tellPhysics);
         }
+    }
+
+    /// <summary>Places the entity for drawing alone: its physics objects are not told, so they stay put.</summary>
+    internal void PlaceWithoutPhysics(Vector3 localPosition)
+    {
+        if (localPosition == _localPosition)
+        {
+            return;
+        }
+
+        _localPosition = localPosition;
+        MarkPlacementChanged(tellPhysics: false);
     }
 
     private void RefreshWorldPlacement()

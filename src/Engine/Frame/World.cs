@@ -164,6 +164,7 @@ public sealed partial class World
             {
                 Dispatch(_physicsStep, static c => c.RunPhysicsStep(), "physics-step callback");
                 RunHook(PhysicsSimulation, static (simulation, _) => simulation.Step(FrameTime.FixedStep), "physics step");
+                Drawing.RecordStep();
             }
             finally
             {

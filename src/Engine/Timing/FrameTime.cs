@@ -61,6 +61,9 @@ public sealed class FrameTime
 
     internal float PhysicsBacklog { get; private set; }
 
+    /// <summary>How far the frame is into the next physics step, from 0 (just stepped) to 1.</summary>
+    public float StepBlend => Math.Clamp(PhysicsBacklog / FixedStep, 0f, 1f);
+
     internal void BeginFrame()
     {
         var reading = _clock.Seconds;
