@@ -10,8 +10,8 @@ namespace Thornwick.Engine.Headless;
 /// </summary>
 /// <remarks>
 /// Commands: <c>right X</c> and <c>left X</c> hold that direction until the entity's x has passed
-/// X; <c>stop</c> lets go of both; <c>jump N</c> holds the jump key for N frames; <c>wait N</c>
-/// waits N frames; <c>land</c> waits until the entity stands still vertically; <c>above Y</c> and
+/// X; <c>stop</c> lets go of both; <c>jump N</c> and <c>attack N</c> hold the jump or the attack
+/// key for N frames; <c>wait N</c> waits N frames; <c>land</c> waits until the entity stands still vertically; <c>above Y</c> and
 /// <c>below Y</c> wait for its height. The route starts once the entity exists and its driver
 /// frame is given; blank lines and lines starting with '#' are ignored.
 /// </remarks>
@@ -38,6 +38,8 @@ public sealed class RouteDriver
 
     public Key JumpKey { get; init; } = Key.Space;
 
+    public Key AttackKey { get; init; } = Key.J;
+
     public bool IsFinished => _next >= _commands.Count;
 
     /// <exception cref="FormatException">A line is not a command; the message names the line.</exception>
@@ -55,7 +57,7 @@ public sealed class RouteDriver
             }
 
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            var takesValue = words[0] is "right" or "left" or "jump" or "wait" or "above" or "below";
+            var takesValue = words[0] is "right" or "left" or "jump" or "attack" or "wait" or "above" or "below";
             if (!takesValue && words[0] is not ("stop" or "land"))
             {
                 throw new FormatException($"Route line {i + 1} \"{line}\": '{words[0]}' is not a command.");
@@ -111,6 +113,8 @@ public sealed class RouteDriver
                 return true;
             case "jump":
                 return Counted(start, command.Value, () => devices.Press(JumpKey), () => devices.Release(JumpKey));
+            case "attack":
+                return Counted(start, command.Value, () => devices.Press(AttackKey), () => devices.Release(AttackKey));
             case "wait":
                 return Counted(start, command.Value, null, null);
             case "land":

@@ -13,7 +13,7 @@ public sealed class RouteDriverTests
         {
             var devices = World.Input.Devices;
             var step = (devices.IsHeld(Key.Right) ? 1 : 0) - (devices.IsHeld(Key.Left) ? 1 : 0);
-            Entity.Position2D = new Vector2(Entity.Position.X + step, devices.IsHeld(Key.Space) ? 1 : 0);
+            Entity.Position2D = new Vector2(Entity.Position.X + step, devices.IsHeld(Key.Space) ? 1 : devices.IsHeld(Key.J) ? -1 : 0);
         }
     }
 
@@ -24,18 +24,19 @@ public sealed class RouteDriverTests
         var walker = harness.World.CreateEntity("hero");
         walker.Tag = "Player";
         walker.AddComponent<Walker>();
-        var route = RouteDriver.Parse("# out and back\nright 5\njump 2\nland\nleft 2\nstop\n");
+        var route = RouteDriver.Parse("# out and back\nright 5\njump 2\nland\nleft 2\nstop\nattack 2\n");
         var path = new List<string>();
 
-        for (var frame = 0; frame < 20; frame++)
+        for (var frame = 0; frame < 26; frame++)
         {
             route.Drive(harness.World, harness.Devices);
             harness.Step();
-            path.Add($"{walker.Position.X}{(walker.Position.Y > 0 ? "^" : "")}");
+            path.Add($"{walker.Position.X}{(walker.Position.Y > 0 ? "^" : walker.Position.Y < 0 ? "!" : "")}");
         }
 
         Assert.True(route.IsFinished);
         Assert.Equal(["1", "2", "3", "4", "5", "6^", "7^", "8", "9", "10", "9", "8"], path[..12]);
+        Assert.Equal(2, path.Count(step => step == "2!"));
         Assert.Equal("2", path[^1]);
     }
 
