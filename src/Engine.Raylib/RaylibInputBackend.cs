@@ -46,6 +46,7 @@ public sealed class RaylibInputBackend : IInputBackend, IDisposable
         ReadGamepads(state);
         ReadPointers(state, _presses?.TakePresses() > 0 && Raylib_cs.Raylib.IsWindowFocused());
         state.WindowSize = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        state.WindowFocused = Raylib_cs.Raylib.IsWindowFocused();
     }
 
     private static void ReadGamepads(DeviceState state)

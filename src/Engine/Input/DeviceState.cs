@@ -29,6 +29,9 @@ public sealed class DeviceState
 
     public Vector2 WindowSize { get; set; } = new(Drawing.VirtualScreen.Width, Drawing.VirtualScreen.Height);
 
+    /// <summary>Whether the game's window has the keyboard focus.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     public bool IsHeld(Key key) => _held[(int)key];
 
     public bool WasPressedSinceLastRead(Key key) => _pressedSinceLastRead[(int)key];
@@ -50,6 +53,7 @@ public sealed class DeviceState
         Pointers.Clear();
         Pointers.AddRange(other.Pointers);
         WindowSize = other.WindowSize;
+        WindowFocused = other.WindowFocused;
     }
 
     /// <summary>Forgets the presses of the last read; held keys, pads and pointers stay as they are.</summary>

@@ -36,6 +36,9 @@ public sealed class HeadlessInputBackend : IInputBackend
         _state.SetHeld(key, false);
     }
 
+    /// <summary>The window gains or loses the focus, as when the player switches to another program.</summary>
+    public void SetWindowFocused(bool focused) => _state.WindowFocused = focused;
+
     public void ConnectGamepad(int slot) => Pad(slot).Connected = true;
 
     /// <summary>Unplugs the pad; whatever it held is let go.</summary>

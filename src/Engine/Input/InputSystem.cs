@@ -57,8 +57,21 @@ public sealed class InputSystem : IInputSampler
         MapPointers();
         EvaluateButtons();
         EvaluateAxes();
-        _world.Ui.ProcessInput(this);
+        NoteDevices();
+        _world.Ui.ProcessInput(this, _world.Time.RealDelta);
     }
+
+    /// <summary>The kind of device last used: a key, a pad (connected, pressed or its stick pushed) or a touch; null before any.</summary>
+    public InputDevice? LastDevice { get; set; }
+
+    /// <summary>True in the frame a pad was connected to any slot.</summary>
+    public bool GamepadConnected { get; private set; }
+
+    /// <summary>True in the frame a pad was pulled out of any slot.</summary>
+    public bool GamepadDisconnected { get; private set; }
+
+    /// <summary>True in the frame the window lost the keyboard focus.</summary>
+    public bool FocusLost => _previous.WindowFocused && !_current.WindowFocused;
 
     public bool HasButton(string name) => _buttonIndex.ContainsKey(name);
 
@@ -111,6 +124,35 @@ public sealed class InputSystem : IInputSampler
     public bool KeyWentUp(Key key) =>
         _previous.IsHeld(key) ? !_current.IsHeld(key) : _current.WasPressedSinceLastRead(key) && !_current.IsHeld(key);
 
+    /// <summary>True while the button is held on any connected pad.</summary>
+    public bool IsGamepadButtonHeld(GamepadButton button)
+    {
+        foreach (var pad in _current.Gamepads)
+        {
+            if (pad.Connected && pad[button])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The strongest deflection of a stick axis over the connected pads.</summary>
+    public float StickAxis(GamepadAxis axis)
+    {
+        var strongest = 0f;
+        foreach (var pad in _current.Gamepads)
+        {
+            if (pad.Connected && MathF.Abs(pad.Axis(axis)) > MathF.Abs(strongest))
+            {
+                strongest = pad.Axis(axis);
+            }
+        }
+
+        return strongest;
+    }
+
     /// <summary>True when the button went down on any connected pad this frame.</summary>
     public bool GamepadButtonWentDown(GamepadButton button)
     {
@@ -149,6 +191,39 @@ public sealed class InputSystem : IInputSampler
         }
 
         return 0;
+    }
+
+    private void NoteDevices()
+    {
+        GamepadConnected = false;
+        GamepadDisconnected = false;
+        var padUsed = false;
+        for (var i = 0; i < DeviceState.GamepadSlots; i++)
+        {
+            var now = _current.Gamepads[i];
+            var before = _previous.Gamepads[i];
+            GamepadConnected |= now.Connected && !before.Connected;
+            GamepadDisconnected |= before.Connected && !now.Connected;
+            padUsed |= now.Connected && (MathF.Abs(now.Axis(GamepadAxis.LeftX)) > 0.5f || MathF.Abs(now.Axis(GamepadAxis.LeftY)) > 0.5f);
+        }
+
+        if (GamepadConnected || padUsed || FirstGamepadButtonDown() is not null)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+        else if (FirstKeyDown() is not null)
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
+
+        foreach (var pointer in _current.Pointers)
+        {
+            // Pointer 0 is the mouse, which does not stand for the fingers of a touch screen.
+            if (pointer.Id != HeadlessInputBackend.MouseId && pointer.Pressed)
+            {
+                LastDevice = InputDevice.Touch;
+            }
+        }
     }
 
     private static int Lookup(Dictionary<string, int> index, string name, string kind)

@@ -13,10 +13,14 @@ namespace Thornwick.Engine.UI;
 internal sealed class UiFocusNavigator
 {
     private readonly List<(UiButton Button, Vector2 Centre)> _candidates = [];
+    private readonly UiKeyRepeat _repeat = new();
 
     public UiButton? Focused { get; private set; }
 
-    public void Navigate(InputSystem input, List<UiElement> elements)
+    /// <param name="input">This frame's input.</param>
+    /// <param name="elements">The laid-out UI.</param>
+    /// <param name="realDelta">The frame's real seconds, for the repeat of a held direction.</param>
+    public void Navigate(InputSystem input, List<UiElement> elements, float realDelta)
     {
         Collect(elements);
         if (Focused is not null && !IsCandidate(Focused))
@@ -29,7 +33,7 @@ internal sealed class UiFocusNavigator
             shownAgain.IsFocused = true;
         }
 
-        var direction = Direction(input);
+        var direction = _repeat.Next(Direction(input), Held(input), realDelta);
         if (direction.X != 0 && Focused?.Adjust is { } adjust)
         {
             adjust((int)direction.X);
@@ -166,6 +170,34 @@ internal sealed class UiFocusNavigator
             ? new Vector2(1, 0)
             : Vector2.Zero;
     }
+
+    // The direction held now, whatever frame it went down in.
+    private static Vector2 Held(InputSystem input)
+    {
+        var stickY = input.StickAxis(GamepadAxis.LeftY);
+        var stickX = input.StickAxis(GamepadAxis.LeftX);
+        if (IsHeld(input, MenuUp, Key.Up, GamepadButton.DPadUp) || stickY >= 0.5f)
+        {
+            return new Vector2(0, -1);
+        }
+
+        if (IsHeld(input, MenuDown, Key.Down, GamepadButton.DPadDown) || stickY <= -0.5f)
+        {
+            return new Vector2(0, 1);
+        }
+
+        if (IsHeld(input, MenuLeft, Key.Left, GamepadButton.DPadLeft) || stickX <= -0.5f)
+        {
+            return new Vector2(-1, 0);
+        }
+
+        return IsHeld(input, MenuRight, Key.Right, GamepadButton.DPadRight) || stickX >= 0.5f
+            ? new Vector2(1, 0)
+            : Vector2.Zero;
+    }
+
+    private static bool IsHeld(InputSystem input, string name, Key key, GamepadButton button) =>
+        input.HasButton(name) ? input.IsButtonHeld(name) : input.IsKeyHeld(key) || input.IsGamepadButtonHeld(button);
 
     // The bindings may name the menu's buttons, so players can rebind them; else the usual keys drive menus.
     private static bool Went(InputSystem input, string name, Key key, GamepadButton button) =>

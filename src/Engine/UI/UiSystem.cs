@@ -71,13 +71,13 @@ public sealed class UiSystem
 
     internal void RemoveCanvas(UiCanvas canvas) => _canvases.Remove(canvas);
 
-    internal void ProcessInput(InputSystem input)
+    internal void ProcessInput(InputSystem input, float realDelta)
     {
         _layout.Build(_canvases);
         _pointers.Route(input.Pointers, _hitTest);
         if (NavigationEnabled)
         {
-            _focus.Navigate(input, _layout.Elements);
+            _focus.Navigate(input, _layout.Elements, realDelta);
         }
     }
 

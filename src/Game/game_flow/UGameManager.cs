@@ -38,6 +38,16 @@ public class UGameManager : Component
         ULevelChangeButton.OnChangeLevelEvent -= ULevelChangeButtonOnOnChangeLevelEvent;
     }
 
+    // A pad pulled out or the window left mid-level would leave the player running unseen.
+    protected override void OnFrame()
+    {
+        var input = World.Input;
+        if ((input.GamepadDisconnected || input.FocusLost) && _stateManager.CurrentState == UGameState.Play)
+        {
+            _stateManager.ChangeState(UGameState.Pause);
+        }
+    }
+
     // A scene is a level exactly when it holds a level-target controller.
     private void OnSceneLoaded(Scene scene)
     {

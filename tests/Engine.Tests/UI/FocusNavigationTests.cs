@@ -141,4 +141,35 @@ public sealed class FocusNavigationTests
         _ui.World.Ui.NavigationEnabled = true;
         Assert.Same(_topRight, AfterKey(Key.D));
     }
+
+    [Fact]
+    public void A_direction_held_down_moves_again_after_a_wait_then_at_a_steady_pace()
+    {
+        var column = Enumerable.Range(0, 8).Select(i => _ui.Button($"row-{i}", 500, 500 - (i * 60), 40, 40)).ToList();
+        AfterKey(Key.Right);
+        AfterKey(Key.Right);
+        AfterKey(Key.Right);
+        Assert.Same(column[0], _ui.World.Ui.Focused);
+
+        _ui.Harness.Devices.Press(Key.Down);
+        _ui.Step();
+        Assert.Same(column[1], _ui.World.Ui.Focused);
+
+        // Frames of 1/60 s: nothing for the first 0.4 s held, then a step every 0.1 s.
+        for (var frame = 0; frame < 20; frame++)
+        {
+            _ui.Step();
+        }
+
+        Assert.Same(column[1], _ui.World.Ui.Focused);
+        for (var frame = 0; frame < 15; frame++)
+        {
+            _ui.Step();
+        }
+
+        Assert.Same(column[3], _ui.World.Ui.Focused);
+        _ui.Harness.Devices.Release(Key.Down);
+        _ui.Harness.Step(30);
+        Assert.Same(column[3], _ui.World.Ui.Focused);
+    }
 }

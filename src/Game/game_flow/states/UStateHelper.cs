@@ -28,8 +28,8 @@ public class UStateHelper
     }
 
     /// <summary>
-    /// Connects the new play screen's input after a pause. It picks by platform, as a level start
-    /// does: handing the touch controller to a keyboard player would leave them unable to move.
+    /// Connects the new play screen's input after a pause. It picks by the device in use, as a level
+    /// start does: handing the touch controller to a keyboard player would leave them unable to move.
     /// </summary>
     public void SetController() => _context.PlayerController.SetInput(InputForThisPlatform());
 
@@ -50,8 +50,11 @@ public class UStateHelper
         confiner.InvalidateCache();
     }
 
-    /// <summary>The touch controller on a mobile device, the keyboard controller elsewhere.</summary>
-    public IInputController InputForThisPlatform() => _context.World.Platform.IsMobile
+    /// <summary>
+    /// The touch controller while touch is the device in use (from the start on a mobile device),
+    /// the keyboard controller, which reads the pads too, otherwise.
+    /// </summary>
+    public IInputController InputForThisPlatform() => UTouchControlsVisibility.TouchInUse(_context.World)
         ? ControllerOnScreen<TouchInputController>()
         : ControllerOnScreen<KeyboardInputController>();
 
