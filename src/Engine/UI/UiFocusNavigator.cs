@@ -8,12 +8,15 @@ namespace Thornwick.Engine.UI;
 /// Keyboard and gamepad focus among the buttons on screen: arrows, the d-pad or a push of the left
 /// stick move it to the nearest button in that direction (the first move focuses the top-left button), Enter, Space or
 /// the pad's South button clicks the focused one. Where the bindings have buttons named MenuUp, MenuDown,
-/// MenuLeft, MenuRight and Submit, those drive it instead.
+/// MenuLeft, MenuRight and Submit, those drive it instead. What was held when a new screen came up
+/// is ignored there until it is let go.
 /// </summary>
 internal sealed class UiFocusNavigator
 {
     private readonly List<(UiButton Button, Vector2 Centre)> _candidates = [];
     private readonly UiKeyRepeat _repeat = new();
+    private readonly List<UiButton> _lastButtons = [];
+    private readonly CarriedOverMenuInput _carried = new();
 
     public UiButton? Focused { get; private set; }
 
@@ -23,6 +26,16 @@ internal sealed class UiFocusNavigator
     public void Navigate(InputSystem input, List<UiElement> elements, float realDelta)
     {
         Collect(elements);
+        if (IsNewScreen())
+        {
+            _carried.ScreenAppeared(input);
+        }
+        else
+        {
+            _carried.Update(input);
+        }
+
+        RememberButtons();
         if (Focused is not null && !IsCandidate(Focused))
         {
             SetFocus(null);
@@ -80,6 +93,34 @@ internal sealed class UiFocusNavigator
                 var rect = UiLayout.ScreenRect(element);
                 _candidates.Add((button, new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f))));
             }
+        }
+    }
+
+    // A screen is new when none of its buttons was on show in the frame before.
+    private bool IsNewScreen()
+    {
+        if (_candidates.Count == 0)
+        {
+            return false;
+        }
+
+        foreach (var (button, _) in _candidates)
+        {
+            if (_lastButtons.Contains(button))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void RememberButtons()
+    {
+        _lastButtons.Clear();
+        foreach (var (button, _) in _candidates)
+        {
+            _lastButtons.Add(button);
         }
     }
 
@@ -147,10 +188,10 @@ internal sealed class UiFocusNavigator
     }
 
     // Screen directions, y downward; the stick's y points up.
-    private static Vector2 Direction(InputSystem input)
+    private Vector2 Direction(InputSystem input)
     {
-        var stickY = input.StickPushed(GamepadAxis.LeftY);
-        var stickX = input.StickPushed(GamepadAxis.LeftX);
+        var stickY = _carried.IgnoresStick ? 0 : input.StickPushed(GamepadAxis.LeftY);
+        var stickX = _carried.IgnoresStick ? 0 : input.StickPushed(GamepadAxis.LeftX);
         if (Went(input, MenuUp, Key.Up, GamepadButton.DPadUp) || stickY > 0)
         {
             return new Vector2(0, -1);
@@ -171,11 +212,11 @@ internal sealed class UiFocusNavigator
             : Vector2.Zero;
     }
 
-    // The direction held now, whatever frame it went down in.
-    private static Vector2 Held(InputSystem input)
+    // The direction held now, whatever frame it went down in; held from before the screen, it does not repeat.
+    private Vector2 Held(InputSystem input)
     {
-        var stickY = input.StickAxis(GamepadAxis.LeftY);
-        var stickX = input.StickAxis(GamepadAxis.LeftX);
+        var stickY = _carried.IgnoresStick ? 0 : input.StickAxis(GamepadAxis.LeftY);
+        var stickX = _carried.IgnoresStick ? 0 : input.StickAxis(GamepadAxis.LeftX);
         if (IsHeld(input, MenuUp, Key.Up, GamepadButton.DPadUp) || stickY >= 0.5f)
         {
             return new Vector2(0, -1);
@@ -196,15 +237,20 @@ internal sealed class UiFocusNavigator
             : Vector2.Zero;
     }
 
-    private static bool IsHeld(InputSystem input, string name, Key key, GamepadButton button) =>
-        input.HasButton(name) ? input.IsButtonHeld(name) : input.IsKeyHeld(key) || input.IsGamepadButtonHeld(button);
+    private bool IsHeld(InputSystem input, string name, Key key, GamepadButton button) => input.HasButton(name)
+        ? !_carried.Ignores(name) && input.IsButtonHeld(name)
+        : (!_carried.Ignores(key) && input.IsKeyHeld(key)) || (!_carried.Ignores(button) && input.IsGamepadButtonHeld(button));
 
     // The bindings may name the menu's buttons, so players can rebind them; else the usual keys drive menus.
-    private static bool Went(InputSystem input, string name, Key key, GamepadButton button) =>
-        input.HasButton(name) ? input.ButtonWentDown(name) : input.KeyWentDown(key) || input.GamepadButtonWentDown(button);
+    private bool Went(InputSystem input, string name, Key key, GamepadButton button) => input.HasButton(name)
+        ? !_carried.Ignores(name) && input.ButtonWentDown(name)
+        : WentDown(input, key) || WentDown(input, button);
 
-    private static bool Submitted(InputSystem input) => input.HasButton(Submit)
-        ? input.ButtonWentDown(Submit)
-        : input.KeyWentDown(Key.Enter) || input.KeyWentDown(Key.KeypadEnter) || input.KeyWentDown(Key.Space)
-        || input.GamepadButtonWentDown(GamepadButton.South);
+    private bool Submitted(InputSystem input) => input.HasButton(Submit)
+        ? !_carried.Ignores(Submit) && input.ButtonWentDown(Submit)
+        : WentDown(input, Key.Enter) || WentDown(input, Key.KeypadEnter) || WentDown(input, Key.Space) || WentDown(input, GamepadButton.South);
+
+    private bool WentDown(InputSystem input, Key key) => !_carried.Ignores(key) && input.KeyWentDown(key);
+
+    private bool WentDown(InputSystem input, GamepadButton button) => !_carried.Ignores(button) && input.GamepadButtonWentDown(button);
 }

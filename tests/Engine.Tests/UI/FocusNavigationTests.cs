@@ -172,4 +172,36 @@ public sealed class FocusNavigationTests
         _ui.Harness.Step(30);
         Assert.Same(column[3], _ui.World.Ui.Focused);
     }
+
+    [Theory]
+    [InlineData(Key.Right, Key.Space)]
+    [InlineData(Key.Down, Key.Enter)]
+    public void Keys_held_when_a_new_screen_comes_up_do_nothing_there_until_let_go(Key direction, Key submit)
+    {
+        AfterKey(Key.Down);
+        var devices = _ui.Harness.Devices;
+        devices.Press(direction);
+        devices.Press(submit);
+        foreach (var old in new[] { _topLeft, _topRight, _bottomLeft, _bottomRight })
+        {
+            old.Entity.SetActive(false);
+        }
+
+        var levels = _ui.Button("levels", 100, 200);
+        _ = _ui.Button("next", 300, 200);
+        Assert.Empty(_ui.Step());
+        for (var i = 0; i < 60; i++)
+        {
+            Assert.Empty(_ui.Step());
+        }
+
+        Assert.Null(_ui.World.Ui.Focused);
+
+        devices.Release(direction);
+        devices.Release(submit);
+        _ui.Step();
+        Assert.Same(levels, AfterKey(direction));
+        devices.Tap(submit);
+        Assert.Equal(["levels clicked"], _ui.Step());
+    }
 }
