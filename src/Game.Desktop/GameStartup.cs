@@ -42,7 +42,7 @@ internal sealed class GameStartup : IDisposable
             sink = new JsonLinesAnalyticsSink(Path.Combine(world.Platform.DataFolder, "analytics", AnalyticsFile), log);
         }
 
-        AnalyticsServices.Current = new AnalyticsServices(sink ?? (IAnalyticsSink)DiscardingAnalyticsSink.Instance);
+        world.Services.Set(new AnalyticsServices(sink ?? (IAnalyticsSink)DiscardingAnalyticsSink.Instance));
         var startup = new GameStartup(sink, folderLock);
         try
         {

@@ -1,10 +1,11 @@
 using Thornwick.Analytics.Sinks;
+using Thornwick.Engine;
 
 namespace Thornwick.Analytics.Services;
 
 /// <summary>
-/// The two analytics services of the run. They are platform services, one pair per process:
-/// the host installs them at start-up; until then events go nowhere.
+/// The two analytics services of a run. The host installs them in its world at start-up
+/// (<see cref="World.Services"/>); a world without them records nothing.
 /// </summary>
 public sealed class AnalyticsServices
 {
@@ -18,8 +19,6 @@ public sealed class AnalyticsServices
 
     /// <summary>True when the run records no analytics at all (--no-analytics), so nothing should switch them on.</summary>
     public bool SwitchedOff { get; }
-
-    public static AnalyticsServices Current { get; set; } = new(DiscardingAnalyticsSink.Instance);
 
     public UsageAnalytics Usage { get; }
 

@@ -94,7 +94,7 @@ public class AnalyticsPlayer : Component
 
     private void Report(string name, KeyValuePair<string, object>[] values, ReadOnlySpan<AnalyticsParameter> parameters)
     {
-        var services = AnalyticsServices.Current;
+        var services = World.Analytics();
         var result = services.Usage.CustomEvent(name, values);
         World.Log.Info($"Event - {name}:{result}");
         services.Kit.LogEvent(name, parameters);

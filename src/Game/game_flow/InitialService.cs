@@ -22,7 +22,7 @@ public class InitialService : Component
         world.Scenes.KeepAcrossLoads(manager);
         world.Scenes.KeepAcrossLoads(canvas);
 
-        var analytics = AnalyticsServices.Current;
+        var analytics = world.Analytics();
         if (analytics.SwitchedOff)
         {
             // The player chose a run without analytics: switching them on would only log failures.

@@ -6,22 +6,16 @@ namespace Thornwick.Game.Tests.Analytics;
 
 public sealed class AnalyticsFlowTests : IDisposable
 {
-    private readonly AnalyticsServices _previous = AnalyticsServices.Current;
     private readonly MemoryAnalyticsSink _sink = new();
     private readonly FlowWorld _flow = new();
 
     public AnalyticsFlowTests()
     {
-        AnalyticsServices.Current = new AnalyticsServices(_sink);
-        AnalyticsServices.Current.Kit.SetAnalyticsCollectionEnabled(true);
+        _flow.World.Services.Set(new AnalyticsServices(_sink)).Kit.SetAnalyticsCollectionEnabled(true);
         _flow.Start();
     }
 
-    public void Dispose()
-    {
-        _flow.Dispose();
-        AnalyticsServices.Current = _previous;
-    }
+    public void Dispose() => _flow.Dispose();
 
     [Fact]
     public void A_level_reports_its_start_and_its_completion_with_the_stars_but_not_its_checkpoints()

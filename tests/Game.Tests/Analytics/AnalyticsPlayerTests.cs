@@ -11,7 +11,6 @@ namespace Thornwick.Game.Tests.Analytics;
 
 public sealed class AnalyticsPlayerTests : IDisposable
 {
-    private readonly AnalyticsServices _previous = AnalyticsServices.Current;
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
     private readonly MemoryAnalyticsSink _sink = new();
     private readonly SceneHarness _harness = new();
@@ -24,7 +23,7 @@ public sealed class AnalyticsPlayerTests : IDisposable
         services.Usage.InitializeOnStartup = true;
         services.Usage.Enabled = true;
         services.Kit.SetAnalyticsCollectionEnabled(true);
-        AnalyticsServices.Current = services;
+        _harness.World.Services.Set(services);
 
         var manager = _harness.World.CreateEntity("Manager");
         _scenes = manager.AddComponent<USceneController>();
@@ -36,7 +35,6 @@ public sealed class AnalyticsPlayerTests : IDisposable
     {
         _harness.World.Destroy(_scenes.Entity);
         _harness.Step();
-        AnalyticsServices.Current = _previous;
         CultureInfo.CurrentCulture = _culture;
     }
 

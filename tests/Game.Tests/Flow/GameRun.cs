@@ -21,7 +21,6 @@ namespace Thornwick.Game.Tests.Flow;
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
-    private readonly AnalyticsServices _previousAnalytics = AnalyticsServices.Current;
     private readonly JsonLinesAnalyticsSink _analytics;
 
     private readonly bool _ownsDataFolder;
@@ -45,8 +44,7 @@ internal sealed class GameRun : IDisposable
 
         StorageSettings.DataDirectory = DataFolder;
         _analytics = new JsonLinesAnalyticsSink(AnalyticsFile, world.Log, TimeSpan.FromHours(1));
-        AnalyticsServices.Current = new AnalyticsServices(_analytics);
-        AnalyticsServices.Current.Kit.SetAnalyticsCollectionEnabled(true);
+        world.Services.Set(new AnalyticsServices(_analytics)).Kit.SetAnalyticsCollectionEnabled(true);
         UStateManager.OnStateChange += StateChanges.Add;
         Manager = InitialService.LoadMain(world);
         LevelContract.Enforce(world);
@@ -183,7 +181,6 @@ internal sealed class GameRun : IDisposable
         World.Scenes.LoadAsync(World.Scenes.SceneList[0]);
         Harness.Step(2);
         _analytics.Dispose();
-        AnalyticsServices.Current = _previousAnalytics;
         StorageSettings.DataDirectory = null;
         if (_ownsDataFolder && Directory.Exists(DataFolder))
         {

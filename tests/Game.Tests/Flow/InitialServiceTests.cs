@@ -7,20 +7,15 @@ namespace Thornwick.Game.Tests.Flow;
 
 public sealed class InitialServiceTests : IDisposable
 {
-    private readonly AnalyticsServices _previous = AnalyticsServices.Current;
     private readonly FlowWorld _flow = new();
 
-    public void Dispose()
-    {
-        _flow.Dispose();
-        AnalyticsServices.Current = _previous;
-    }
+    public void Dispose() => _flow.Dispose();
 
     [Fact]
     public void Start_up_keeps_the_manager_and_canvas_for_the_run_and_switches_analytics_on()
     {
         var services = new AnalyticsServices(new MemoryAnalyticsSink());
-        AnalyticsServices.Current = services;
+        _flow.World.Services.Set(services);
 
         _flow.Start();
         _flow.EnterLevel(1);
@@ -35,14 +30,14 @@ public sealed class InitialServiceTests : IDisposable
     [Fact]
     public void A_kit_whose_check_fails_is_reported_and_the_game_goes_on()
     {
-        AnalyticsServices.Current = new AnalyticsServices(new ClosedSink());
+        _flow.World.Services.Set(new AnalyticsServices(new ClosedSink()));
 
         _flow.Start();
 
         Assert.True(SpinWait.SpinUntil(
             () => _flow.Harness.LogLines.Contains(LogLevel.Error, "Could not resolve all analytics kit dependencies: UnavailableDisabled"),
             TimeSpan.FromSeconds(10)));
-        Assert.False(AnalyticsServices.Current.Kit.CollectionEnabled);
+        Assert.False(_flow.World.Analytics().Kit.CollectionEnabled);
         Assert.Equal(UGameState.Home, _flow.States.CurrentState);
     }
 
@@ -50,7 +45,7 @@ public sealed class InitialServiceTests : IDisposable
     public void A_run_without_analytics_leaves_both_services_off_and_reports_no_failure()
     {
         var services = new AnalyticsServices(DiscardingAnalyticsSink.Instance);
-        AnalyticsServices.Current = services;
+        _flow.World.Services.Set(services);
 
         _flow.Start();
         _flow.EnterLevel(1);
