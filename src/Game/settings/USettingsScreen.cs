@@ -86,9 +86,8 @@ public class USettingsScreen : Component
         {
             var index = i;
             var x = (-RowWidth / 2f) + (width * (i + 0.5f));
-            var tab = Button(World, tabs ?? throw new InvalidOperationException($"{this}: tabs is not set."), sections[i].Title, new Vector2(x, 0), new Vector2(width - 6f, 34f), Face);
+            var tab = Button(World, tabs ?? throw new InvalidOperationException($"{this}: tabs is not set."), sections[i].Title, new Vector2(x, 0), new Vector2(width - 6f, 34f), Face, () => ShowSection(index));
             Text(World, tab.Entity, "Label", sections[i].Title, TextAlignment.Center, Ink, 0f);
-            tab.AddClickListener(() => ShowSection(index));
             _tabButtons.Add(tab);
         }
 
@@ -145,14 +144,14 @@ public class USettingsScreen : Component
 
     private void AddSettingRow(USettingDefinition setting, float y)
     {
-        var row = Button(World, Rows(), setting.Key, new Vector2(0, y), new Vector2(RowWidth, RowHeight - 2f), Face);
+        void Step(int direction) => _settings.Set(setting, setting.Step(_settings.Settings[setting], direction));
+        var row = Button(World, Rows(), setting.Key, new Vector2(0, y), new Vector2(RowWidth, RowHeight - 2f), Face, () => Step(1));
         Text(World, row.Entity, "Label", setting.Label, TextAlignment.Left, Ink);
         var value = Text(World, row.Entity, "Value", string.Empty, TextAlignment.Right, Value);
         void Show() => value.Text = $"< {setting.Format(_settings.Settings[setting])} >";
         Show();
         _refreshers.Add(Show);
-        row.Adjust = direction => _settings.Set(setting, setting.Step(_settings.Settings[setting], direction));
-        row.AddClickListener(() => row.Adjust(1));
+        row.Adjust = Step;
     }
 
     private void AddBindingRow(UControlAction action, float y)
@@ -175,20 +174,18 @@ public class USettingsScreen : Component
     // place: the cell's centre along the row, and its width.
     private UiText Cell(Entity row, string name, Vector2 place, Action onClick)
     {
-        var cell = Button(World, row, name, new Vector2(place.X, 0), new Vector2(place.Y, RowHeight - 2f), Face);
-        cell.AddClickListener(onClick);
+        var cell = Button(World, row, name, new Vector2(place.X, 0), new Vector2(place.Y, RowHeight - 2f), Face, onClick);
         return Text(World, cell.Entity, "Value", string.Empty, TextAlignment.Center, Value, 4f);
     }
 
     private void AddResetRow(float y)
     {
-        var reset = Button(World, Rows(), "Reset", new Vector2(0, y), new Vector2(RowWidth, RowHeight - 2f), Face);
-        Text(World, reset.Entity, "Label", "Reset controls to defaults", TextAlignment.Center, Ink);
-        reset.AddClickListener(() =>
+        var reset = Button(World, Rows(), "Reset", new Vector2(0, y), new Vector2(RowWidth, RowHeight - 2f), Face, () =>
         {
             _settings.ResetControls();
             Say("Every action has its own keys and buttons again.");
         });
+        Text(World, reset.Entity, "Label", "Reset controls to defaults", TextAlignment.Center, Ink);
     }
 
     private void StartCapture(UControlAction action, bool key)

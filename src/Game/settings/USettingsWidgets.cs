@@ -3,6 +3,7 @@ using Thornwick.Engine;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.UI;
+using uManager;
 
 namespace uSettings;
 
@@ -41,7 +42,7 @@ internal static class USettingsWidgets
     }
 
     /// <summary>A button of one colour that brightens when chosen and darkens while pressed.</summary>
-    public static UiButton Button(World world, Entity parent, string name, Vector2 centre, Vector2 size, Color face)
+    public static UiButton Button(World world, Entity parent, string name, Vector2 centre, Vector2 size, Color face, Action onClick)
     {
         var entity = Box(world, parent, name, centre, size);
         var image = entity.AddComponent<UiImage>();
@@ -49,6 +50,7 @@ internal static class USettingsWidgets
         var button = entity.AddComponent<UiButton>();
         button.HighlightedTint = new Color(1.7f, 1.7f, 1.7f);
         button.PressedTint = new Color(0.55f, 0.55f, 0.55f);
+        entity.AddComponent<UClickAction>().action = onClick;
         return button;
     }
 }

@@ -57,7 +57,9 @@ public sealed class USettingsFlowTests : IDisposable
             first.StepUntil(UGameState.Home);
             first.Press("Settings");
             first.Harness.Step();
+            first.Harness.Step();
             Button(first, "Tabs", "Controls").Click();
+            first.Harness.Step();
             Button(first, "Rows", "jump", "Keys").Click();
             first.Harness.Step();
             first.Harness.Devices.Tap(Key.H);
