@@ -53,8 +53,10 @@ public sealed partial class World
     public IFrameDrawer? Drawer { get; set; }
 
     /// <summary>Runs one frame, every phase in order.</summary>
+    /// <exception cref="ObjectDisposedException">The world has ended.</exception>
     public void RunFrame()
     {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         Time.BeginFrame();
         Scenes.CompleteDueLoad();
         RunPhysicsSteps();

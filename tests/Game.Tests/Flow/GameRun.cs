@@ -172,14 +172,7 @@ internal sealed class GameRun : IDisposable
     public void Dispose()
     {
         UStateManager.OnStateChange -= StateChanges.Add;
-        World.Destroy(Manager);
-        foreach (var root in World.Scenes.Kept.Roots.ToArray())
-        {
-            World.Destroy(root);
-        }
-
-        World.Scenes.LoadAsync(World.Scenes.SceneList[0]);
-        Harness.Step(2);
+        World.Dispose();
         _analytics.Dispose();
         StorageSettings.DataDirectory = null;
         if (_ownsDataFolder && Directory.Exists(DataFolder))
