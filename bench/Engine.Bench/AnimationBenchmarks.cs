@@ -32,7 +32,7 @@ public class AnimationBenchmarks
     public void SetUp()
     {
         _harness = new SceneHarness();
-        var graph = AnimationGraphReader.Read(Graph, "bench.anim.json");
+        var graph = AnimationGraphReader.Read(Graph, "bench.anim.json", new Thornwick.Engine.Content.ComponentTypes());
         for (var i = 0; i < 200; i++)
         {
             var entity = _harness.World.CreateEntity($"hero{i}");

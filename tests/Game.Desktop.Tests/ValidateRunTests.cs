@@ -27,6 +27,25 @@ public sealed class ValidateRunTests
         Assert.Equal(["levels/level2.scene.json: file: it has no start point: add a copy of the StartPoint template"], lines);
     }
 
+    [Theory]
+    [InlineData("physics.json", "\"gravity\"", "// Comments are welcome in every content file.\n  \"gravity\"", null)]
+    [InlineData("physics.json", "\"gravity\"", "\"gravty\": [0, -20], \"gravity\"", "physics.json: field gravty: there is no key \"gravty\" here; the keys are gravity, layers, ignoredPairs")]
+    [InlineData("input.json", "\"deadZone\"", "\"deadzon\": 0.1, \"deadZone\"", "input.json: field deadzon: there is no key \"deadzon\" here; the keys are deadZone, axes, buttons")]
+    [InlineData("sprites/ui.atlas.json", "\"texture\": \"ui.png\"", "\"texture\": \"ui.atlas.json\"", "sprites/ui.atlas.json: file: its texture 'ui.atlas.json': the file is not a PNG picture")]
+    public void A_settings_or_atlas_file_is_read_in_the_content_dialect(string file, string pattern, string with, string? fault)
+    {
+        using var content = new ContentCopy();
+        content.Replace(file, pattern, with);
+
+        var (code, lines) = Validate(content.Path);
+
+        Assert.Equal(fault is null ? 0 : 1, code);
+        if (fault is not null)
+        {
+            Assert.Contains(fault, lines);
+        }
+    }
+
     private static (int Code, string[] Lines) Validate(string folder)
     {
         var output = new StringWriter();

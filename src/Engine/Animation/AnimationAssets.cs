@@ -7,5 +7,5 @@ internal static class AnimationAssets
 {
     public static void Register(ContentLibrary content) =>
         content.Assets.Register(new FileAssetResolver<AnimationGraph>(
-            content, static (path, reference) => AnimationGraphReader.Read(File.ReadAllText(path), reference)));
+            content, (path, reference) => AnimationGraphReader.Read(File.ReadAllText(path), reference, content.Types)));
 }

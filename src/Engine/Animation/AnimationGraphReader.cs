@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Reflection;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Thornwick.Engine.Content;
 
 namespace Thornwick.Engine.Animation;
 
@@ -11,20 +11,21 @@ namespace Thornwick.Engine.Animation;
 /// </summary>
 public static partial class AnimationGraphReader
 {
-
     /// <exception cref="InvalidDataException">The file is not a valid graph.</exception>
-    public static AnimationGraph ReadFile(string path) =>
-        Read(File.ReadAllText(path), path);
+    public static AnimationGraph ReadFile(string path, ComponentTypes types) =>
+        Read(File.ReadAllText(path), path, types);
 
     /// <param name="json">The file's text.</param>
     /// <param name="fileName">Named in errors and used for the graph's name.</param>
+    /// <param name="types">Where the state behaviours the graph names are found.</param>
     /// <exception cref="InvalidDataException">The text is not a valid graph.</exception>
-    public static AnimationGraph Read(string json, string fileName)
+    public static AnimationGraph Read(string json, string fileName, ComponentTypes types)
     {
+        ArgumentNullException.ThrowIfNull(types);
         try
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return new Parser(fileName).Graph(document.RootElement);
+            using var document = JsonDocument.Parse(json, ContentJson.Options);
+            return new Parser(fileName, types).Graph(document.RootElement);
         }
         catch (JsonException e)
         {
@@ -32,7 +33,7 @@ public static partial class AnimationGraphReader
         }
     }
 
-    private sealed class Parser(string fileName)
+    private sealed class Parser(string fileName, ComponentTypes types)
     {
         private readonly Dictionary<string, AnimationParameter> _parameters = new(StringComparer.Ordinal);
         private readonly Dictionary<string, int> _stateIndex = new(StringComparer.Ordinal);
@@ -298,36 +299,39 @@ public static partial class AnimationGraphReader
             Expect(behaviour, JsonValueKind.Object, where);
             CheckKeys(behaviour, where, "type", "fields");
             var typeName = Text(Required(behaviour, "type", where), $"{where}.type");
-            var type = BehaviourMembers.FindType(typeName, out var problem) ?? throw Error($"{where}.type", problem!);
+            Type type;
+            try
+            {
+                type = types.FindBehaviour(typeName);
+            }
+            catch (KeyNotFoundException e)
+            {
+                throw Error($"{where}.type", e.Message);
+            }
+
             if (type.GetConstructor(Type.EmptyTypes) is null)
             {
                 throw Error($"{where}.type", $"{type.FullName} has no public constructor without parameters");
             }
 
-            var values = new List<(MemberInfo, JsonElement)>();
-            if (behaviour.TryGetProperty("fields", out var fields))
+            if (!behaviour.TryGetProperty("fields", out var fields))
             {
-                Expect(fields, JsonValueKind.Object, $"{where}.fields");
-                foreach (var field in fields.EnumerateObject())
-                {
-                    var at = $"{where}.fields.{field.Name}";
-                    var member = BehaviourMembers.Find(type, field.Name)
-                        ?? throw Error(at, $"{type.Name} has no public settable field or property '{field.Name}'");
-                    var memberType = BehaviourMembers.TypeOf(member);
-                    try
-                    {
-                        BehaviourMembers.Convert(field.Value, memberType);
-                    }
-                    catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-                    {
-                        throw Error(at, $"{field.Value.GetRawText()} is not a {memberType.Name}");
-                    }
-
-                    values.Add((member, field.Value.Clone()));
-                }
+                return new BehaviourDefinition(type, null);
             }
 
-            return new BehaviourDefinition(type, [.. values]);
+            Expect(fields, JsonValueKind.Object, $"{where}.fields");
+            var definition = new BehaviourDefinition(type, fields.Clone());
+            try
+            {
+                // Read once now, so a bad value is this file's fault and not a failure on the first frame.
+                definition.Create();
+            }
+            catch (ContentException e)
+            {
+                throw Error($"{where}.fields{(e.Location.Field is { } field ? $".{field}" : string.Empty)}", e.Problem);
+            }
+
+            return definition;
         }
 
         /// <summary>Reads the list under <paramref name="key"/>, if there is one, each item knowing its place.</summary>

@@ -1,20 +1,20 @@
-using System.Reflection;
 using System.Text.Json;
+using Thornwick.Engine.Content;
 
 namespace Thornwick.Engine.Animation;
 
 /// <summary>
 /// A state behaviour as the graph file describes it: its type and the values of its public
-/// fields and properties. Values were checked against their members when the file was read.
+/// fields and properties, read like a component's fields. The file checked them when it was read.
 /// </summary>
 public sealed class BehaviourDefinition
 {
-    private readonly (MemberInfo Member, JsonElement Value)[] _values;
+    private readonly JsonElement? _fields;
 
-    internal BehaviourDefinition(Type type, (MemberInfo Member, JsonElement Value)[] values)
+    internal BehaviourDefinition(Type type, JsonElement? fields)
     {
         Type = type;
-        _values = values;
+        _fields = fields;
     }
 
     public Type Type { get; }
@@ -23,23 +23,11 @@ public sealed class BehaviourDefinition
     public AnimationStateBehaviour Create()
     {
         var behaviour = (AnimationStateBehaviour)Activator.CreateInstance(Type)!;
-        foreach (var (member, value) in _values)
+        if (_fields is { } fields)
         {
-            Assign(behaviour, member, BehaviourMembers.Convert(value, BehaviourMembers.TypeOf(member)));
+            ValueReader.Plain.ReadMembers(fields, behaviour, new ContentLocation(string.Empty));
         }
 
         return behaviour;
-    }
-
-    private static void Assign(object target, MemberInfo member, object? value)
-    {
-        if (member is FieldInfo field)
-        {
-            field.SetValue(target, value);
-        }
-        else
-        {
-            ((PropertyInfo)member).SetValue(target, value);
-        }
     }
 }

@@ -16,7 +16,6 @@ internal sealed class ContentFileReader
         ["name", "template", "overrides", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "tiles"];
 
     private static readonly string[] _componentKeys = ["type", "enabled", "fields"];
-    private static readonly JsonDocumentOptions _jsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     private readonly ContentLibrary _content;
     private readonly ContentLocation _file;
@@ -82,31 +81,7 @@ internal sealed class ContentFileReader
         Finish();
     }
 
-    private JsonDocument Parse()
-    {
-        var path = Path.Combine(_content.Folder ?? string.Empty, _file.File);
-        try
-        {
-            using var stream = File.OpenRead(path);
-            return JsonDocument.Parse(stream, _jsonOptions);
-        }
-        catch (FileNotFoundException)
-        {
-            throw new ContentException(_file, "the file does not exist");
-        }
-        catch (DirectoryNotFoundException)
-        {
-            throw new ContentException(_file, "the file does not exist");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(_file, $"the file is not valid JSON (line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}): {FirstSentence(e.Message)}", e);
-        }
-        catch (IOException e)
-        {
-            throw new ContentException(_file, $"the file cannot be read: {e.Message}", e);
-        }
-    }
+    private JsonDocument Parse() => ContentJson.ParseFile(Path.Combine(_content.Folder ?? string.Empty, _file.File), _file.File);
 
     private void Finish()
     {
@@ -330,11 +305,5 @@ internal sealed class ContentFileReader
         {
             throw new ContentException(at, e.Message, e);
         }
-    }
-
-    private static string FirstSentence(string message)
-    {
-        var end = message.IndexOf(". ", StringComparison.Ordinal);
-        return end < 0 ? message : message[..end];
     }
 }

@@ -40,7 +40,7 @@ public sealed class ContentValidator
             return;
         }
 
-        Attempt(inputBindingsFile, () => InputBindings.Load(_world.Content.PathOf(inputBindingsFile)));
+        Attempt(inputBindingsFile, () => InputBindings.Parse(File.ReadAllText(_world.Content.PathOf(inputBindingsFile)), inputBindingsFile));
         foreach (var file in Directory.EnumerateFiles(_world.Content.Folder!, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var relative = Path.GetRelativePath(_world.Content.Folder!, file).Replace('\\', '/');

@@ -13,6 +13,14 @@ public sealed class ContentValues
 
     internal ContentValues()
     {
+        RegisterStandard();
+    }
+
+    /// <summary>The readers every file has, for files read without a content library.</summary>
+    internal static ContentValues Standard { get; } = new();
+
+    private void RegisterStandard()
+    {
         Register(element => ReadVector2(element));
         Register(element => ReadVector3(element, 0f));
         Register(element => ReadVector4(element));
@@ -92,6 +100,16 @@ public sealed class ContentValues
 
     private static float Number(JsonElement element, string form) =>
         element.ValueKind == JsonValueKind.Number
-            ? element.GetSingle()
+            ? Finite(element)
             : throw new FormatException($"expected {form} with numbers, found {JsonText.Describe(element)}");
+
+    /// <summary>
+    /// A number as a float; one too large for it would be infinite, which breaks every sum it
+    /// enters (a start point at infinity finishes its level at once), so it is refused.
+    /// </summary>
+    internal static float Finite(JsonElement element)
+    {
+        var value = element.GetSingle();
+        return float.IsFinite(value) ? value : throw new FormatException($"the number {element.GetRawText()} is too large");
+    }
 }

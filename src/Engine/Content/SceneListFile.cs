@@ -18,7 +18,7 @@ internal static class SceneListFile
 
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using var document = ContentJson.ParseFile(path, FileName);
             var top = document.RootElement;
             JsonText.RequireObject(top, "{ \"scenes\": [ … ] }");
             JsonText.RejectUnknownKeys(top, ["scenes"], "the scene list");
@@ -42,10 +42,6 @@ internal static class SceneListFile
             }
 
             return [.. paths];
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(at, $"the file is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
         }
         catch (FormatException e)
         {

@@ -8,6 +8,12 @@ namespace Thornwick.Engine.Content;
 /// </summary>
 public sealed class TileGrid
 {
+    /// <summary>
+    /// The most cells one grid read from content may have: far more than any level needs, and a
+    /// bound on what a runaway file can cost, since each cell takes memory in physics and drawing.
+    /// </summary>
+    public const int MaxCells = 1 << 20;
+
     private readonly TileKind?[] _cells;
 
     public TileGrid(int width, int height, float cellSize, IReadOnlyDictionary<char, TileKind> legend, TileKind?[] cells)

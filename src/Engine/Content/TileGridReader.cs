@@ -19,7 +19,7 @@ internal static class TileGridReader
         var cellSize = 1f;
         if (element.TryGetProperty("cellSize", out var size))
         {
-            cellSize = size.ValueKind == JsonValueKind.Number && size.GetSingle() > 0
+            cellSize = size.ValueKind == JsonValueKind.Number && ContentValues.Finite(size) > 0
                 ? size.GetSingle()
                 : throw new FormatException($"cellSize must be a positive number, found {JsonText.Describe(size)}");
         }
@@ -50,6 +50,12 @@ internal static class TileGridReader
             rows.Add(row.ValueKind == JsonValueKind.String
                 ? row.GetString()!
                 : throw new FormatException($"row {rows.Count + 1} must be text, found {JsonText.Describe(row)}"));
+        }
+
+        var cells = (long)rows.Count * (rows.Count == 0 ? 0 : rows[0].Length);
+        if (cells > TileGrid.MaxCells)
+        {
+            throw new FormatException($"a tile grid holds at most {TileGrid.MaxCells} cells, and this one has {rows[0].Length} × {rows.Count}; split it into several");
         }
 
         return TileGrid.FromRows(rows, legend, cellSize);

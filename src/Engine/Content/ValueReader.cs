@@ -7,18 +7,29 @@ namespace Thornwick.Engine.Content;
 /// <summary>
 /// Turns one JSON value into a value of a field's type. The field's type decides how text is read:
 /// an entity path, a component on the entity at a path, a template name, an asset reference, an
-/// enum member's name, or plain text.
+/// enum member's name, or plain text. Every content file reads its values through one of these,
+/// so every value form works in every file.
 /// </summary>
 internal sealed class ValueReader
 {
-    private readonly ContentLibrary _library;
-    private readonly EntityScope _scope;
+    private readonly ContentLibrary? _library;
+    private readonly EntityScope? _scope;
+    private readonly ContentValues _values;
 
     public ValueReader(ContentLibrary library, EntityScope scope)
     {
         _library = library;
         _scope = scope;
+        _values = library.Values;
     }
+
+    private ValueReader()
+    {
+        _values = ContentValues.Standard;
+    }
+
+    /// <summary>A reader for files that stand alone (settings, atlases, graphs): no entities, templates or assets to name.</summary>
+    public static ValueReader Plain { get; } = new();
 
     /// <summary>Sets the JSON object's keys on <paramref name="target"/>'s public fields and properties.</summary>
     public void ReadMembers(JsonElement fields, object target, ContentLocation at, string[]? skip = null)
@@ -32,8 +43,7 @@ internal sealed class ValueReader
             }
 
             var here = at.InField(property.Name);
-            var member = DataMembers.Find(type, property.Name)
-                ?? throw new ContentException(here, $"{type.Name} has no public field or settable property '{property.Name}'");
+            var member = DataMembers.Find(type, property.Name) ?? throw new ContentException(here, UnknownKey(type, property.Name));
             var value = Read(property.Value, member.Type, here);
             try
             {
@@ -46,6 +56,11 @@ internal sealed class ValueReader
             }
         }
     }
+
+    // A file that stands alone is written by hand from its docs, so it is told the keys it may use.
+    private string UnknownKey(Type type, string name) => _library is null
+        ? $"there is no key \"{name}\" here; the keys are {string.Join(", ", DataMembers.Of(type).Select(m => JsonNamingPolicy.CamelCase.ConvertName(m.Name)))}"
+        : $"{type.Name} has no public field or settable property '{name}'";
 
     public object? Read(JsonElement json, Type type, ContentLocation at)
     {
@@ -65,7 +80,7 @@ internal sealed class ValueReader
 
     private object? ReadValue(JsonElement json, Type type, ContentLocation at)
     {
-        if (_library.Values.TryGetReader(type, out var custom))
+        if (_values.TryGetReader(type, out var custom))
         {
             return custom(json);
         }
@@ -107,7 +122,7 @@ internal sealed class ValueReader
 
         if (type == typeof(Entity))
         {
-            return _scope.Find(Text(json, "an entity path"));
+            return Scope(type).Find(Text(json, "an entity path"));
         }
 
         if (type == typeof(Template))
@@ -115,7 +130,7 @@ internal sealed class ValueReader
             return ReadTemplate(Text(json, "a template name"), at);
         }
 
-        if (_library.Assets.FindResolver(type, out var resolver))
+        if (_library is not null && _library.Assets.FindResolver(type, out var resolver))
         {
             return ReadAsset(json, type, resolver);
         }
@@ -123,6 +138,11 @@ internal sealed class ValueReader
         if (typeof(Component).IsAssignableFrom(type) || (type.IsInterface && !typeof(IEnumerable).IsAssignableFrom(type)))
         {
             return ReadComponentReference(json, type);
+        }
+
+        if (DictionaryValueType(type) is { } valueType)
+        {
+            return ReadDictionary(json, valueType, at);
         }
 
         if (type.IsArray && type.GetArrayRank() == 1)
@@ -176,10 +196,18 @@ internal sealed class ValueReader
             throw Expected($"a {FriendlyName(type)}", json);
         }
 
+        if (type == typeof(float))
+        {
+            return ContentValues.Finite(json);
+        }
+
+        if (type == typeof(double))
+        {
+            return FiniteDouble(json);
+        }
+
         object? value = Type.GetTypeCode(type) switch
         {
-            TypeCode.Single => json.GetSingle(),
-            TypeCode.Double => json.GetDouble(),
             TypeCode.Decimal => json.GetDecimal(),
             TypeCode.Int32 => json.TryGetInt32(out var i) ? i : null,
             TypeCode.Int64 => json.TryGetInt64(out var l) ? l : null,
@@ -195,8 +223,22 @@ internal sealed class ValueReader
         return value ?? throw Expected($"a whole number that fits {type.Name}", json);
     }
 
+    private static double FiniteDouble(JsonElement json)
+    {
+        var value = json.GetDouble();
+        return double.IsFinite(value) ? value : throw new FormatException($"the number {json.GetRawText()} is too large");
+    }
+
+    private EntityScope Scope(Type wanted) =>
+        _scope ?? throw new FormatException($"a {wanted.Name} cannot be named in this file: it holds no entities");
+
     private Template ReadTemplate(string name, ContentLocation at)
     {
+        if (_library is null)
+        {
+            throw new FormatException("a template cannot be named in this file");
+        }
+
         if (!_library.Templates.Contains(name))
         {
             throw new FormatException($"there is no template '{name}'");
@@ -222,7 +264,7 @@ internal sealed class ValueReader
     private Component ReadComponentReference(JsonElement json, Type type)
     {
         var path = Text(json, $"the path of an entity with a {type.Name}");
-        var entity = _scope.Find(path);
+        var entity = Scope(type).Find(path);
         return entity.GetComponent(type)
             ?? throw new FormatException($"the entity '{path}' has no {type.Name}");
     }
@@ -242,6 +284,43 @@ internal sealed class ValueReader
         }
 
         return list;
+    }
+
+    private IDictionary ReadDictionary(JsonElement json, Type valueType, ContentLocation at)
+    {
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            throw Expected("an object { \"name\": … }", json);
+        }
+
+        var dictionary = (IDictionary)Activator.CreateInstance(typeof(Dictionary<,>).MakeGenericType(typeof(string), valueType), StringComparer.Ordinal)!;
+        foreach (var property in json.EnumerateObject())
+        {
+            if (dictionary.Contains(property.Name))
+            {
+                throw new ContentException(at.InField(property.Name), $"\"{property.Name}\" is given twice");
+            }
+
+            dictionary.Add(property.Name, Read(property.Value, valueType, at.InField(property.Name)));
+        }
+
+        return dictionary;
+    }
+
+    /// <summary>The value type of a dictionary keyed by text that a Dictionary&lt;string, T&gt; can fill.</summary>
+    private static Type? DictionaryValueType(Type type)
+    {
+        if (!type.IsGenericType)
+        {
+            return null;
+        }
+
+        var definition = type.GetGenericTypeDefinition();
+        var arguments = type.GetGenericArguments();
+        return (definition == typeof(Dictionary<,>) || definition == typeof(IDictionary<,>) || definition == typeof(IReadOnlyDictionary<,>))
+            && arguments[0] == typeof(string)
+            ? arguments[1]
+            : null;
     }
 
     private object ReadObject(JsonElement json, Type type, ContentLocation at)

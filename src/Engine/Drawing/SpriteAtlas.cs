@@ -1,5 +1,6 @@
 using System.Numerics;
-using System.Text.Json;
+using Thornwick.Engine.Content;
+using Thornwick.Engine.Imaging;
 
 namespace Thornwick.Engine.Drawing;
 
@@ -31,17 +32,17 @@ public sealed class SpriteAtlas
             throw new AssetException(atlasPath, "the atlas file does not exist");
         }
 
-        AtlasDocument? document;
+        AtlasDocument document;
         try
         {
-            document = JsonSerializer.Deserialize<AtlasDocument>(File.ReadAllText(atlasPath));
+            document = ContentJson.ReadDocument<AtlasDocument>(File.ReadAllText(atlasPath), atlasPath);
         }
-        catch (JsonException e)
+        catch (ContentException e)
         {
-            throw new AssetException(atlasPath, $"not valid JSON: {e.Message}", e);
+            throw new AssetException(atlasPath, e.Location.Where is { } where ? $"{where}: {e.Problem}" : e.Problem, e);
         }
 
-        if (document?.Texture is not { Length: > 0 } textureName)
+        if (document.Texture is not { Length: > 0 } textureName)
         {
             throw new AssetException(atlasPath, "\"texture\" is missing");
         }
@@ -58,14 +59,29 @@ public sealed class SpriteAtlas
             throw new AssetException(atlasPath, $"the texture '{textureName}' does not exist beside it");
         }
 
+        int width, height;
+        try
+        {
+            (width, height) = PngFile.Size(texturePath);
+        }
+        catch (AssetException e)
+        {
+            throw new AssetException(atlasPath, $"its texture '{textureName}': {e.Problem}", e);
+        }
+
         var texture = textures.Get(texturePath);
         var sheet = Path.GetFileName(atlasPath).Replace(".atlas.json", string.Empty, StringComparison.Ordinal);
         var frames = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        foreach (var (name, frame) in document.Frames ?? [])
+        foreach (var (name, frame) in document.Frames)
         {
             if (frame.W <= 0 || frame.H <= 0 || frame.X < 0 || frame.Y < 0)
             {
                 throw new AssetException(atlasPath, $"frame '{name}' needs a non-negative position and a positive size");
+            }
+
+            if (frame.X + frame.W > width || frame.Y + frame.H > height)
+            {
+                throw new AssetException(atlasPath, $"frame '{name}' ({frame.X}, {frame.Y}, {frame.W} × {frame.H}) reaches outside its {width} × {height} texture '{textureName}'");
             }
 
             var region = new PixelRect(frame.X, frame.Y, frame.W, frame.H);

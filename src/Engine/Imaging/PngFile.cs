@@ -23,6 +23,32 @@ public static class PngFile
         }
     }
 
+    /// <summary>The size of a PNG file's picture, from its header alone.</summary>
+    /// <exception cref="AssetException">The file is missing, cannot be read or is not a PNG.</exception>
+    public static (int Width, int Height) Size(string path)
+    {
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        try
+        {
+            using var stream = File.OpenRead(path);
+            Span<byte> start = stackalloc byte[signature.Length];
+            stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false);
+            if (!start.SequenceEqual(signature))
+            {
+                throw new AssetException(path, "the file is not a PNG picture");
+            }
+
+            stream.Position = 0;
+            return ImageInfo.FromStream(stream) is { Width: > 0, Height: > 0 } info
+                ? (info.Width, info.Height)
+                : throw new AssetException(path, "the PNG picture's header is broken");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetException(path, $"the picture cannot be read ({e.Message})", e);
+        }
+    }
+
     /// <summary>The image as PNG bytes; the encoder is deterministic, so equal pixels give equal bytes.</summary>
     public static byte[] Encode(RgbaImage image)
     {

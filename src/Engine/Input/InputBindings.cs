@@ -1,5 +1,4 @@
-using System.Text.Json;
-using Thornwick.Engine.Drawing;
+using Thornwick.Engine.Content;
 
 namespace Thornwick.Engine.Input;
 
@@ -51,61 +50,23 @@ public sealed class InputBindings
 
     public InputBindings WithDeadZone(float deadZone) => new(Axes, Buttons, deadZone);
 
-    /// <exception cref="AssetException">The file is missing, not JSON, or names a key, button or axis that does not exist.</exception>
-    public static InputBindings Load(string path)
-    {
-        if (!File.Exists(path))
-        {
-            throw new AssetException(path, "the input bindings file does not exist");
-        }
+    /// <exception cref="ContentException">The file is missing, is not JSON, has an unknown key or names a key, button or axis that does not exist.</exception>
+    public static InputBindings Load(string path) =>
+        Parse(File.Exists(path) ? File.ReadAllText(path) : throw new ContentException(new ContentLocation(path), "the input bindings file does not exist"), path);
 
-        return Parse(File.ReadAllText(path), path);
-    }
-
-    /// <exception cref="AssetException">The text is not JSON or names a key, button or axis that does not exist.</exception>
+    /// <exception cref="ContentException">The text is not JSON, has an unknown key or names a key, button or axis that does not exist.</exception>
     public static InputBindings Parse(string json, string source = "input bindings")
     {
-        InputBindingsDocument? document;
-        try
-        {
-            document = JsonSerializer.Deserialize<InputBindingsDocument>(json);
-        }
-        catch (JsonException e)
-        {
-            throw new AssetException(source, $"not valid JSON: {e.Message}", e);
-        }
-
-        if (document is null)
-        {
-            throw new AssetException(source, "the file is empty");
-        }
-
+        var document = ContentJson.ReadDocument<InputBindingsDocument>(json, source);
         if (document.DeadZone is < 0f or >= 1f)
         {
-            throw new AssetException(source, "\"deadZone\" must be at least 0 and below 1");
+            throw new ContentException(new ContentLocation(source, Field: "deadZone"), "the dead zone must be at least 0 and below 1");
         }
 
-        var axes = new List<AxisBinding>();
-        foreach (var (name, axis) in document.Axes ?? [])
-        {
-            var where = $"axis '{name}'";
-            axes.Add(new AxisBinding(
-                name,
-                Names<Key>(axis.NegativeKeys, source, where),
-                Names<Key>(axis.PositiveKeys, source, where),
-                Names<GamepadButton>(axis.NegativeButtons, source, where),
-                Names<GamepadButton>(axis.PositiveButtons, source, where),
-                axis.GamepadAxis is null ? null : Name<GamepadAxis>(axis.GamepadAxis, source, where)));
-        }
-
-        var buttons = new List<ButtonBinding>();
-        foreach (var (name, button) in document.Buttons ?? [])
-        {
-            var where = $"button '{name}'";
-            buttons.Add(new ButtonBinding(name, Names<Key>(button.Keys, source, where), Names<GamepadButton>(button.GamepadButtons, source, where)));
-        }
-
-        return new InputBindings(axes, buttons, document.DeadZone);
+        var axes = document.Axes.Select(pair => new AxisBinding(
+            pair.Key, pair.Value.NegativeKeys, pair.Value.PositiveKeys, pair.Value.NegativeButtons, pair.Value.PositiveButtons, pair.Value.GamepadAxis));
+        var buttons = document.Buttons.Select(pair => new ButtonBinding(pair.Key, pair.Value.Keys, pair.Value.GamepadButtons));
+        return new InputBindings([.. axes], [.. buttons], document.DeadZone);
     }
 
     private static T[] Replaced<T>(IReadOnlyList<T> items, T replacement, Func<T, bool> same)
@@ -123,27 +84,4 @@ public sealed class InputBindings
 
         return [.. list];
     }
-
-    private static TEnum[] Names<TEnum>(List<string>? names, string source, string where)
-        where TEnum : struct, Enum
-    {
-        if (names is null)
-        {
-            return [];
-        }
-
-        var values = new TEnum[names.Count];
-        for (var i = 0; i < names.Count; i++)
-        {
-            values[i] = Name<TEnum>(names[i], source, where);
-        }
-
-        return values;
-    }
-
-    private static TEnum Name<TEnum>(string name, string source, string where)
-        where TEnum : struct, Enum =>
-        Enum.TryParse<TEnum>(name, ignoreCase: false, out var value) && Enum.IsDefined(value)
-            ? value
-            : throw new AssetException(source, $"{where}: '{name}' is not a {typeof(TEnum).Name}; use one of {string.Join(", ", Enum.GetNames<TEnum>())}");
 }

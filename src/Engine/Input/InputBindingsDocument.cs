@@ -1,43 +1,31 @@
-using System.Text.Json.Serialization;
-
 namespace Thornwick.Engine.Input;
 
-/// <summary>The JSON shape of the input bindings file.</summary>
+/// <summary>The keys of the input bindings file; any other key is refused.</summary>
 internal sealed class InputBindingsDocument
 {
-    [JsonPropertyName("deadZone")]
     public float DeadZone { get; set; } = InputBindings.DefaultDeadZone;
 
-    [JsonPropertyName("axes")]
-    public Dictionary<string, AxisDocument>? Axes { get; set; }
+    public Dictionary<string, AxisDocument> Axes { get; set; } = [];
 
-    [JsonPropertyName("buttons")]
-    public Dictionary<string, ButtonDocument>? Buttons { get; set; }
+    public Dictionary<string, ButtonDocument> Buttons { get; set; } = [];
 
     internal sealed class AxisDocument
     {
-        [JsonPropertyName("negativeKeys")]
-        public List<string>? NegativeKeys { get; set; }
+        public Key[] NegativeKeys { get; set; } = [];
 
-        [JsonPropertyName("positiveKeys")]
-        public List<string>? PositiveKeys { get; set; }
+        public Key[] PositiveKeys { get; set; } = [];
 
-        [JsonPropertyName("negativeButtons")]
-        public List<string>? NegativeButtons { get; set; }
+        public GamepadButton[] NegativeButtons { get; set; } = [];
 
-        [JsonPropertyName("positiveButtons")]
-        public List<string>? PositiveButtons { get; set; }
+        public GamepadButton[] PositiveButtons { get; set; } = [];
 
-        [JsonPropertyName("gamepadAxis")]
-        public string? GamepadAxis { get; set; }
+        public GamepadAxis? GamepadAxis { get; set; }
     }
 
     internal sealed class ButtonDocument
     {
-        [JsonPropertyName("keys")]
-        public List<string>? Keys { get; set; }
+        public Key[] Keys { get; set; } = [];
 
-        [JsonPropertyName("gamepadButtons")]
-        public List<string>? GamepadButtons { get; set; }
+        public GamepadButton[] GamepadButtons { get; set; } = [];
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using System.Text.Json;
 using Thornwick.Engine.Content;
 
 namespace Thornwick.Engine.Physics;
@@ -41,76 +39,40 @@ public static class PhysicsSettingsFile
     public static void Apply(string json, string source, PhysicsWorld physics)
     {
         ArgumentNullException.ThrowIfNull(physics);
-        JsonDocument document;
-        try
+        var settings = ContentJson.ReadDocument<PhysicsSettingsDocument>(json, source);
+        var gravity = settings.Gravity ?? physics.Gravity;
+        var names = settings.Layers is null ? null : CheckLayers(settings.Layers, source);
+        var ignored = settings.IgnoredPairs is null ? [] : ReadPairs(settings.IgnoredPairs, source, names);
+
+        // Everything is checked before anything changes, so a bad file leaves the physics as it was.
+        physics.Gravity = gravity;
+        if (names is not null)
         {
-            document = JsonDocument.Parse(json);
+            physics.Layers.Reset(names);
         }
-        catch (JsonException e)
+
+        foreach (var (a, b) in ignored)
         {
-            throw new ContentException(new ContentLocation(source), $"not valid JSON: {e.Message}", e);
-        }
-
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw Error(source, "(root)", "must be an object");
-            }
-
-            var gravity = root.TryGetProperty("gravity", out var g) ? ReadGravity(g, source) : physics.Gravity;
-            var names = root.TryGetProperty("layers", out var l) ? ReadLayers(l, source) : null;
-            var ignored = root.TryGetProperty("ignoredPairs", out var i) ? ReadPairs(i, source, names) : [];
-
-            // Everything is checked before anything changes, so a bad file leaves the physics as it was.
-            physics.Gravity = gravity;
-            if (names is not null)
-            {
-                physics.Layers.Reset(names);
-            }
-
-            foreach (var (a, b) in ignored)
-            {
-                physics.Layers.SetCollision(a, b, false);
-            }
+            physics.Layers.SetCollision(a, b, false);
         }
     }
 
-    private static Vector2 ReadGravity(JsonElement element, string source)
+    private static Dictionary<string, int> CheckLayers(Dictionary<string, int> names, string source)
     {
-        if (element.ValueKind != JsonValueKind.Array || element.GetArrayLength() != 2
-            || !element[0].TryGetSingle(out var x) || !element[1].TryGetSingle(out var y))
-        {
-            throw Error(source, "gravity", "must be two numbers, [x, y]");
-        }
-
-        return new Vector2(x, y);
-    }
-
-    private static Dictionary<string, int> ReadLayers(JsonElement element, string source)
-    {
-        if (element.ValueKind != JsonValueKind.Object)
-        {
-            throw Error(source, "layers", "must map layer names to numbers");
-        }
-
-        var names = new Dictionary<string, int>();
         var used = new Dictionary<int, string>();
-        foreach (var property in element.EnumerateObject())
+        foreach (var (name, layer) in names)
         {
-            if (!property.Value.TryGetInt32(out var layer) || layer is < 0 or >= PhysicsLayers.Count)
+            if (layer is < 0 or >= PhysicsLayers.Count)
             {
-                throw Error(source, $"layers.{property.Name}", $"must be a layer number from 0 to {PhysicsLayers.Count - 1}");
+                throw Error(source, $"layers.{name}", $"must be a layer number from 0 to {PhysicsLayers.Count - 1}");
             }
 
             if (used.TryGetValue(layer, out var other))
             {
-                throw Error(source, $"layers.{property.Name}", $"layer {layer} is already named \"{other}\"");
+                throw Error(source, $"layers.{name}", $"layer {layer} is already named \"{other}\"");
             }
 
-            used[layer] = property.Name;
-            names[property.Name] = layer;
+            used[layer] = name;
         }
 
         if (names.TryGetValue(PhysicsLayers.DefaultName, out var defaultLayer) && defaultLayer != 0)
@@ -126,39 +88,27 @@ public static class PhysicsSettingsFile
         return names;
     }
 
-    private static List<(int, int)> ReadPairs(JsonElement element, string source, Dictionary<string, int>? names)
+    private static List<(int, int)> ReadPairs(List<string[]> pairs, string source, Dictionary<string, int>? names)
     {
-        if (element.ValueKind != JsonValueKind.Array)
+        var read = new List<(int, int)>();
+        for (var i = 0; i < pairs.Count; i++)
         {
-            throw Error(source, "ignoredPairs", "must be a list of [layer, layer] pairs");
-        }
-
-        var pairs = new List<(int, int)>();
-        var index = 0;
-        foreach (var pair in element.EnumerateArray())
-        {
-            var field = $"ignoredPairs[{index++}]";
-            if (pair.ValueKind != JsonValueKind.Array || pair.GetArrayLength() != 2)
+            var field = $"ignoredPairs[{i}]";
+            if (pairs[i].Length != 2)
             {
                 throw Error(source, field, "must be two layer names");
             }
 
-            pairs.Add((LayerNamed(pair[0], field, source, names), LayerNamed(pair[1], field, source, names)));
+            read.Add((LayerNamed(pairs[i][0], field, source, names), LayerNamed(pairs[i][1], field, source, names)));
         }
 
-        return pairs;
+        return read;
     }
 
-    private static int LayerNamed(JsonElement element, string field, string source, Dictionary<string, int>? names)
-    {
-        var name = element.ValueKind == JsonValueKind.String ? element.GetString()! : null;
-        if (name is null || names is null || !names.TryGetValue(name, out var layer))
-        {
-            throw Error(source, field, $"names {element} which is not a layer in \"layers\"");
-        }
-
-        return layer;
-    }
+    private static int LayerNamed(string name, string field, string source, Dictionary<string, int>? names) =>
+        names is not null && names.TryGetValue(name, out var layer)
+            ? layer
+            : throw Error(source, field, $"names \"{name}\", which is not a layer in \"layers\"");
 
     private static ContentException Error(string source, string field, string problem) =>
         new(new ContentLocation(source, Field: field), $"{problem}.");

@@ -24,7 +24,7 @@ public sealed class AnimationContentTests : IDisposable
     public void Scenes_share_one_graph_per_file_and_the_clip_frames_reach_the_sprite_view()
     {
         _folder.Write("animations/hero.anim.json", Graph)
-            .Write("sprites/hero.png", "stands in for the texture")
+            .WritePicture("sprites/hero.png")
             .Write("sprites/hero.atlas.json", """
                 { "texture": "hero.png", "pixelsPerUnit": 32, "frames": {
                     "idle_0": { "x": 0, "y": 0, "w": 32, "h": 32, "pivotX": 0.5, "pivotY": 0 },
@@ -77,7 +77,7 @@ public sealed class AnimationContentTests : IDisposable
         var controller = _harness.World.CreateEntity("hero").AddComponent<AnimationController>();
         var view = controller.Entity.AddComponent<SpriteView>();
         _harness.World.Content.UseFolder(_folder.Path);
-        controller.Graph = AnimationGraphReader.Read(Graph, "hero.anim.json");
+        controller.Graph = AnimationGraphReader.Read(Graph, "hero.anim.json", TestTypes.All);
 
         _harness.Step(6);
 

@@ -17,17 +17,18 @@ public sealed class AnimationGraphReaderTests
     [InlineData("""{ "states": { "a": { "clip": { "sheet": "s", "count": 2, "rate": 8, "events": [ { "frame": 3, "call": "X" } ] } } } }""", "states.a.clip.events[0].frame: the clip has frames 0 to 1 (or 2 for its end)")]
     [InlineData("""{ "states": { "a": { "clip": { "sheet": "s", "count": 2, "rate": 0 } } } }""", "states.a.clip.rate: a clip plays a positive number of frames per second")]
     [InlineData("""{ "states": { "a": { "clip": { "sheet": "s", "count": 2, "fps": 8 } } } }""", "states.a.clip: unknown key 'fps'")]
-    [InlineData("""{ "states": { "a": { "behaviours": [ { "type": "NoSuchBehaviour" } ] } } }""", "states.a.behaviours[0].type: no state behaviour type is named 'NoSuchBehaviour'")]
-    [InlineData("""{ "states": { "a": { "behaviours": [ { "type": "RecordingBehaviour", "fields": { "lable": "x" } } ] } } }""", "states.a.behaviours[0].fields.lable: RecordingBehaviour has no public settable field or property 'lable'")]
-    [InlineData("""{ "states": { "a": { "behaviours": [ { "type": "RecordingBehaviour", "fields": { "Detail": "Loud" } } ] } } }""", "states.a.behaviours[0].fields.Detail: \"Loud\" is not a LogDetail")]
-    [InlineData("""{ "states": { "a": { "behaviours": [ { "type": "RecordingBehaviour", "fields": { "Visits": 3 } } ] } } }""", "has no public settable field or property 'Visits'")]
+    [InlineData("""{ "states": { "a": { "behaviours": [ { "type": "NoSuchBehaviour" } ] } } }""", "states.a.behaviours[0].type: there is no state behaviour type 'NoSuchBehaviour'")]
+    [InlineData("""{ "states": { "a": { "behaviours": [ { "type": "RecordingBehaviour", "fields": { "lable": "x" } } ] } } }""", "states.a.behaviours[0].fields.lable: there is no key \"lable\" here; the keys are label, aim, detail")]
+    [InlineData("""{ "states": { "a": { "behaviours": [ { "type": "RecordingBehaviour", "fields": { "Detail": "Loud" } } ] } } }""", "states.a.behaviours[0].fields.Detail: 'Loud' is not a LogDetail")]
+    [InlineData("""{ "states": { "a": { "behaviours": [ { "type": "RecordingBehaviour", "fields": { "Visits": 3 } } ] } } }""", "states.a.behaviours[0].fields.Visits: there is no key \"Visits\" here")]
+    [InlineData("""{ "states": { "a": { "behaviours": [ { "type": "RecordingBehaviour", "fields": { "aim": { "x": 1 } } } ] } } }""", "states.a.behaviours[0].fields.aim: expected [x, y]")]
     [InlineData("""{ "states": { "a": { } }, "defaultState": "b" }""", "defaultState: no state is named 'b'")]
     [InlineData("""{ "states": { "a": { }, "a": { } } }""", "states.a: the state is declared twice")]
     [InlineData("""{ "states": [ "a" ] }""", "states: expected an object, found a list")]
     [InlineData("""{ "states": { "a": { } }""", "not valid JSON")]
     public void A_broken_graph_is_refused_naming_the_file_and_the_place(string json, string expected)
     {
-        var error = Assert.Throws<InvalidDataException>(() => AnimationGraphReader.Read(json, "content/animations/broken.anim.json"));
+        var error = Assert.Throws<InvalidDataException>(() => AnimationGraphReader.Read(json, "content/animations/broken.anim.json", TestTypes.All));
 
         Assert.StartsWith("content/animations/broken.anim.json: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
@@ -48,7 +49,8 @@ public sealed class AnimationGraphReaderTests
               }
             }
             """,
-            "boss.anim.json");
+            "boss.anim.json",
+            TestTypes.All);
 
         Assert.Equal("boss.anim.json", graph.Name);
         Assert.Equal([1f, 3f, 0f], graph.Parameters.Select(p => p.Default));
@@ -58,6 +60,19 @@ public sealed class AnimationGraphReaderTests
         var idle = graph.States[1];
         Assert.Equal((1, 0, 2f), (idle.Clip!.FrameIndexAt(0.25), idle.Clip.FrameIndexAt(0.5), idle.Speed));
         Assert.Equal(0.5, Assert.Single(idle.Clip.Events).Time);
+    }
+
+    [Fact]
+    public void Behaviour_fields_take_every_value_form_that_component_fields_take()
+    {
+        var graph = AnimationGraphReader.Read(
+            """{ "states": { "a": { "behaviours": [ { "type": "RecordingBehaviour", "fields": { "label": "x", "aim": { "x": 1, "y": 2 } } } ] } } }""",
+            "aim.anim.json",
+            TestTypes.All);
+
+        var behaviour = (RecordingBehaviour)graph.States[0].Behaviours[0].Create();
+
+        Assert.Equal(("x", new System.Numerics.Vector2(1, 2)), (behaviour.label, behaviour.aim));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ internal sealed class AnimationRig
     public AnimationRig(string graphJson)
     {
         Controller = Harness.World.CreateEntity("hero").AddComponent<AnimationController>();
-        Controller.Graph = AnimationGraphReader.Read(graphJson, "hero.anim.json");
+        Controller.Graph = AnimationGraphReader.Read(graphJson, "hero.anim.json", TestTypes.All);
         Calls = Controller.Entity.AddComponent<CallLog>();
     }
 

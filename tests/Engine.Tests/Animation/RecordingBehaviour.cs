@@ -9,6 +9,7 @@ public sealed class RecordingBehaviour : AnimationStateBehaviour
     // Game behaviours take their settings in public camelCase fields; graph files must fill those too.
 #pragma warning disable CA1051
     public string label = "?";
+    public System.Numerics.Vector2 aim;
 #pragma warning restore CA1051
 
     public int Visits { get; private set; }

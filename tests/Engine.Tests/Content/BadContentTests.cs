@@ -28,6 +28,8 @@ public sealed class BadContentTests : IDisposable
     [InlineData("{ 'entities': [ { 'name': 'A', 'layer': 'Lava' } ] }", ", entity 'A', field layer: there is no layer named 'Lava'")]
     [InlineData("{ 'entities': [ { 'name': 'A', 'layer': 40 } ] }", ", entity 'A', field layer: a layer number is from 0 to 31")]
     [InlineData("{ 'entities': [ { 'name': 'A', 'position': [1] } ] }", ", entity 'A', field position: expected [x, y] or [x, y, z]")]
+    [InlineData("{ 'entities': [ { 'name': 'A', 'position': [1e39, 3] } ] }", ", entity 'A', field position: the number 1e39 is too large")]
+    [InlineData("{ 'entities': [ { 'name': 'A', 'components': [ { 'type': 'FieldProbe', 'fields': { 'speed': -1e39 } } ] } ] }", "field speed: the number -1e39 is too large")]
     [InlineData("{ 'entities': [ { 'name': 'A', 'components': [ { 'type': 'Nope' } ] } ] }", ", entity 'A', component Nope: there is no component type 'Nope'")]
     [InlineData("{ 'entities': [ { 'name': 'A', 'components': [ { 'type': 'Twin' } ] } ] }", ", entity 'A', component Twin: the component type name 'Twin' is ambiguous")]
     [InlineData("{ 'entities': [ { 'name': 'A', 'components': [ { 'fields': {} } ] } ] }", ", entity 'A', field components[0]: a component needs \"type\"")]

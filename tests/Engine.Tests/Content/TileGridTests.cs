@@ -68,6 +68,20 @@ public sealed class TileGridTests : IDisposable
         Assert.Equal("scenes/t.scene.json, entity 'Ground', field tiles: FailingConsumer could not use the tile grid: no room", load.Error);
     }
 
+    [Fact]
+    public void A_grid_beyond_the_cell_bound_is_refused_before_anything_is_built_from_it()
+    {
+        var row = new string('.', 2048);
+        var rows = string.Join(", ", Enumerable.Repeat($"\"{row}\"", (TileGrid.MaxCells / row.Length) + 1));
+        _folder.Write("scenes/t.scene.json", $$"""{ "entities": [ { "name": "Ground", "tiles": { "rows": [{{rows}}] } } ] }""");
+        var harness = new SceneHarness();
+        harness.World.Content.UseFolder(_folder.Path);
+
+        var load = harness.Load("scenes/t.scene.json");
+
+        Assert.Equal($"scenes/t.scene.json, entity 'Ground', field tiles: a tile grid holds at most {TileGrid.MaxCells} cells, and this one has 2048 × 513; split it into several", load.Error);
+    }
+
     /// <summary>Adds a component the way physics and drawing do, and notes whether its callbacks had run.</summary>
     private sealed class RecordingConsumer : ITileGridConsumer
     {

@@ -180,7 +180,7 @@ public sealed class DrawingTests
         folder.Write("sprites/ground.atlas.json", """
             { "texture": "ground.png", "frames": { "top": { "x": 0, "y": 0, "w": 32, "h": 32 }, "fill": { "x": 32, "y": 0, "w": 32, "h": 32 } } }
             """);
-        folder.Write("sprites/ground.png", string.Empty);
+        folder.WritePicture("sprites/ground.png");
         folder.Write("scenes/level.scene.json", """
             { "entities": [ { "name": "Ground", "position": [2, 0], "tiles": {
                 "legend": { "=": { "name": "top", "solid": true, "sprite": "ground#top" },
@@ -207,11 +207,18 @@ public sealed class DrawingTests
     [InlineData("tiles", "\"sheet#frame\"")]
     [InlineData("broken#a", "not valid JSON")]
     [InlineData("untextured#a", "the texture 'missing.png' does not exist beside it")]
+    [InlineData("fake#a", "fake.atlas.json: its texture 'fake.png': the file is not a PNG picture")]
+    [InlineData("overhang#a", "frame 'a' (250, 0, 10 × 10) reaches outside its 256 × 256 texture 'tiles.png'")]
+    [InlineData("misspelt#a", "field frames.a.wdith: there is no key \"wdith\" here")]
     public void A_sprite_that_cannot_be_found_is_a_clear_error(string name, string problem)
     {
         using var folder = new ScratchContent();
+        folder.Write("sprites/fake.atlas.json", """{ "texture": "fake.png", "frames": { "a": { "x": 0, "y": 0, "w": 1, "h": 1 } } }""");
+        folder.Write("sprites/fake.png", "a text file under a picture's name");
+        folder.Write("sprites/overhang.atlas.json", """{ "texture": "tiles.png", "frames": { "a": { "x": 250, "y": 0, "w": 10, "h": 10 } } }""");
+        folder.Write("sprites/misspelt.atlas.json", """{ "texture": "tiles.png", "frames": { "a": { "x": 0, "y": 0, "wdith": 10, "h": 10 } } }""");
         folder.Write("sprites/tiles.atlas.json", """{ "texture": "tiles.png", "frames": {} }""");
-        folder.Write("sprites/tiles.png", string.Empty);
+        folder.WritePicture("sprites/tiles.png");
         folder.Write("sprites/broken.atlas.json", "{ \"texture\": ");
         folder.Write("sprites/untextured.atlas.json", """{ "texture": "missing.png" }""");
         World.Content.UseFolder(folder.Path);

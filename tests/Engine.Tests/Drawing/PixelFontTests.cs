@@ -16,7 +16,7 @@ public sealed class PixelFontTests : IDisposable
                 "u0042": { "x": 6, "y": 0, "w": 4, "h": 12 },
                 "ufffd": { "x": 13, "y": 0, "w": 5, "h": 12 } } }
             """);
-        _folder.Write("sprites/font.png", string.Empty);
+        _folder.WritePicture("sprites/font.png");
         _font = PixelFont.FromAtlas(SpriteAtlas.Load(Path.Combine(_folder.Path, "sprites", "font.atlas.json"), new TextureRegistry()));
     }
 

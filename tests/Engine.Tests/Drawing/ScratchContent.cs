@@ -12,5 +12,12 @@ internal sealed class ScratchContent : IDisposable
         File.WriteAllText(file, text);
     }
 
+    public void WritePicture(string relative)
+    {
+        var file = System.IO.Path.Combine(Path, relative);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, Content.TempContentFolder.BlankPicture());
+    }
+
     public void Dispose() => Directory.Delete(Path, recursive: true);
 }

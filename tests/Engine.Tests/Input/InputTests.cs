@@ -1,4 +1,4 @@
-using Thornwick.Engine.Drawing;
+using Thornwick.Engine.Content;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Input;
 
@@ -143,16 +143,16 @@ public sealed class InputTests
     }
 
     [Theory]
-    [InlineData("""{ "buttons": { "Jump": { "keys": ["Spacebar"] } } }""", "button 'Jump': 'Spacebar' is not a Key")]
-    [InlineData("""{ "axes": { "Horizontal": { "gamepadAxis": "Wheel" } } }""", "axis 'Horizontal': 'Wheel' is not a GamepadAxis")]
-    [InlineData("""{ "deadZone": 1.5 }""", "\"deadZone\" must be at least 0 and below 1")]
-    [InlineData("""{ "buttons": [ }""", "not valid JSON")]
+    [InlineData("""{ "buttons": { "Jump": { "keys": ["Spacebar"] } } }""", ", field buttons.Jump.keys[0]: 'Spacebar' is not a Key")]
+    [InlineData("""{ "axes": { "Horizontal": { "gamepadAxis": "Wheel" } } }""", ", field axes.Horizontal.gamepadAxis: 'Wheel' is not a GamepadAxis")]
+    [InlineData("""{ "deadZone": 1.5 }""", ", field deadZone: the dead zone must be at least 0 and below 1")]
+    [InlineData("""{ "buttons": { "Jump": { "kyes": ["Space"] } } }""", ", field buttons.Jump.kyes: there is no key \"kyes\" here; the keys are keys, gamepadButtons")]
+    [InlineData("""{ "buttons": [ }""", ": the file is not valid JSON")]
     public void A_bad_bindings_file_is_refused_with_what_is_wrong(string json, string problem)
     {
-        var error = Assert.Throws<AssetException>(() => InputBindings.Parse(json, "input.json"));
+        var error = Assert.Throws<ContentException>(() => InputBindings.Parse(json, "input.json"));
 
-        Assert.StartsWith("input.json: ", error.Message, StringComparison.Ordinal);
-        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+        Assert.StartsWith($"input.json{problem}", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

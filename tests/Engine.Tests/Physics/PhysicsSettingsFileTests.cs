@@ -23,7 +23,10 @@ public sealed class PhysicsSettingsFileTests
     public void Settings_name_layers_and_switch_pairs_off_both_ways()
     {
         PhysicsSettingsFile.Apply(
-            """{ "gravity": [1, -30], "layers": { "Default": 0, "Ignore Raycast": 2, "Ghost": 9 }, "ignoredPairs": [["Ghost", "Default"]] }""",
+            """
+            // Comments and trailing commas, as in every content file.
+            { "gravity": [1, -30], "layers": { "Default": 0, "Ignore Raycast": 2, "Ghost": 9, }, "ignoredPairs": [["Ghost", "Default"]] }
+            """,
             "test.json",
             _physics);
 
@@ -42,6 +45,8 @@ public sealed class PhysicsSettingsFileTests
     [InlineData("""{ "layers": { "Default": 3, "Ignore Raycast": 2 } }""", "layers.Default")]
     [InlineData("""{ "layers": { "Default": 0, "Ignore Raycast": 2 }, "ignoredPairs": [["Default", "Nope"]] }""", "ignoredPairs[0]")]
     [InlineData("""{ "gravity": """, "not valid JSON")]
+    [InlineData("""{ "gravty": [0, -20] }""", "bad.json, field gravty: there is no key \"gravty\" here; the keys are gravity, layers, ignoredPairs")]
+    [InlineData("""{ "gravity": [0, -1e39] }""", "bad.json, field gravity: the number -1e39 is too large")]
     public void A_bad_file_names_the_field_and_changes_nothing(string json, string field)
     {
         var error = Assert.Throws<Engine.Content.ContentException>(() => PhysicsSettingsFile.Apply(json, "bad.json", _physics));

@@ -27,7 +27,7 @@ internal sealed class CharacterRig
         floor.AddComponent<BoxShape>().Size = new Vector2(400, 1);
 
         _ = typeof(URunBehaviour).Assembly;
-        var graph = AnimationGraphReader.ReadFile(ContentFolder.File("animations/player.anim.json"));
+        var graph = AnimationGraphReader.ReadFile(ContentFolder.File("animations/player.anim.json"), ShippedContent.Types);
         var template = World.Templates.Define("Hero", hero =>
         {
             var box = hero.AddComponent<BoxShape>();

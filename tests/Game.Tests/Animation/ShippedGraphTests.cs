@@ -90,7 +90,7 @@ public sealed class ShippedGraphTests
     {
         // Behaviour types are looked up among the loaded assemblies, so the game's must be one of them.
         _ = typeof(URunBehaviour).Assembly;
-        return AnimationGraphReader.ReadFile(Path.Combine(_content, "animations", file));
+        return AnimationGraphReader.ReadFile(Path.Combine(_content, "animations", file), ShippedContent.Types);
     }
 
     private sealed class StrikeLog : Component

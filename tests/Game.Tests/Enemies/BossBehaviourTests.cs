@@ -215,6 +215,6 @@ public sealed class BossBehaviourTests
             zone.damageZoneOffset = new Vector2(1.5f, 1);
             zone.damageZoneSize = new Vector2(1, 1);
             var graph = "{" + Parameters + "," + states.Trim()[1..];
-            entity.AddComponent<AnimationController>().Graph = AnimationGraphReader.Read(graph, "boss.anim.json");
+            entity.AddComponent<AnimationController>().Graph = AnimationGraphReader.Read(graph, "boss.anim.json", ShippedContent.Types);
         });
 }

@@ -143,7 +143,7 @@ public sealed class KamikazeTests
             box.Size = new Vector2(0.8f, 0.8f);
             box.Offset = new Vector2(0, 0.4f);
             var animator = entity.AddComponent<AnimationController>();
-            animator.Graph = AnimationGraphReader.Read(Graph, "kamikaze.anim.json");
+            animator.Graph = AnimationGraphReader.Read(Graph, "kamikaze.anim.json", ShippedContent.Types);
             var controller = entity.AddComponent<KamikazeController>();
             controller.checkDirection = direction;
             controller.isFacingRight = isFacingRight;

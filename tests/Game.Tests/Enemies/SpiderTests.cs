@@ -124,7 +124,7 @@ public sealed class SpiderTests
             var box = entity.AddComponent<BoxShape>();
             box.Size = new Vector2(0.8f, 0.6f);
             box.Offset = new Vector2(0, 0.4f);
-            entity.AddComponent<AnimationController>().Graph = AnimationGraphReader.Read(Graph, "spider.anim.json");
+            entity.AddComponent<AnimationController>().Graph = AnimationGraphReader.Read(Graph, "spider.anim.json", ShippedContent.Types);
             var status = entity.AddComponent<UHealthStatus>();
             status.health = 2;
             status.maxHealth = 2;

@@ -85,7 +85,7 @@ public sealed class SwarmTests
         ShippedContent.Prepare(_world.World);
         _world.Build("Mosquito", Vector2.Zero, entity =>
         {
-            entity.AddComponent<AnimationController>().Graph = AnimationGraphReader.Read(AttackGraph, "attack.anim.json");
+            entity.AddComponent<AnimationController>().Graph = AnimationGraphReader.Read(AttackGraph, "attack.anim.json", ShippedContent.Types);
             if (withStandIn)
             {
                 entity.AddComponent<MockScripts>();
@@ -114,7 +114,7 @@ public sealed class SwarmTests
         var member = _world.World.CreateEntity("Member");
         member.SetParent(parent, keepWorldPlacement: false);
         var animator = member.AddComponent<AnimationController>();
-        animator.Graph = AnimationGraphReader.Read(MemberGraph, "member.anim.json");
+        animator.Graph = AnimationGraphReader.Read(MemberGraph, "member.anim.json", ShippedContent.Types);
         return animator;
     }
 }

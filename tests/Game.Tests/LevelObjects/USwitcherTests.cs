@@ -19,7 +19,7 @@ public sealed class USwitcherTests
         var entity = _rig.World.CreateEntity("Switch");
         entity.AddComponent<BoxShape>().IsTrigger = true;
         _animator = entity.AddComponent<AnimationController>();
-        _animator.Graph = AnimationGraphReader.Read("""{ "parameters": { "IsOn": "bool" }, "states": { "pose": {} } }""", "switch");
+        _animator.Graph = AnimationGraphReader.Read("""{ "parameters": { "IsOn": "bool" }, "states": { "pose": {} } }""", "switch", ShippedContent.Types);
         _switch = entity.AddComponent<USwitcher>();
         _switch.canSwitch = ContactRig.VisitorMask;
         _switch.managedObjectLst = [Managed("A"), null, Managed("B")];
