@@ -23,6 +23,9 @@ public class USettingsController : Component
     /// <summary>Raised after any setting or binding changed, for screens that show them.</summary>
     public event Action? Changed;
 
+    /// <summary>Whether this run has shown the controls card at a level start yet.</summary>
+    public bool ControlsCardShown { get; set; }
+
     /// <summary>The time scale of the running game: the game speed of the assists.</summary>
     public float RunningTimeScale => Settings[USettingsCatalog.GameSpeed] / 100f;
 

@@ -1,0 +1,81 @@
+using System.Text;
+using Thornwick.Engine;
+using Thornwick.Engine.UI;
+using uManager;
+
+namespace uSettings;
+
+/// <summary>
+/// A small card with the play actions and what drives them on the device in use, written from the
+/// bindings each time it is shown, so it is never stale. On the play screen it shows at the first
+/// level start of a run and goes after a while; on the pause screen a button brings it up.
+/// </summary>
+public class UControlsCard : Component
+{
+    public UiText? lines;
+
+    /// <summary>Real seconds it stays; 0 keeps it until it is hidden.</summary>
+    public float showSeconds;
+
+    /// <summary>Shown by itself at the first level start of the run.</summary>
+    public bool atFirstLevelStart;
+
+    private float _left;
+
+    /// <summary>The card's text for the device in use: keys, or pad buttons while a pad is used.</summary>
+    public static string Describe(USettingsController settings, bool pad)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        var text = new StringBuilder(pad ? "Controls: pad" : "Controls: keyboard");
+        foreach (var action in UControlActions.All)
+        {
+            if (action.Group != UControlGroup.Play)
+            {
+                continue;
+            }
+
+            var binding = settings.BindingOf(action);
+            var names = pad ? binding.Buttons.Select(b => b.ToString()) : binding.Keys.Select(k => k.ToString());
+            text.Append('\n').Append(action.Label).Append(": ").Append(string.Join(", ", names.DefaultIfEmpty("-")));
+        }
+
+        return text.ToString();
+    }
+
+    protected override void OnCreated()
+    {
+        if (!atFirstLevelStart || Settings() is not { } settings)
+        {
+            return;
+        }
+
+        Entity.SetActive(!settings.ControlsCardShown);
+        settings.ControlsCardShown = true;
+    }
+
+    protected override void OnEnabled()
+    {
+        _left = showSeconds;
+        if (Settings() is { } settings && lines is not null)
+        {
+            lines.Text = Describe(settings, World.Input.LastDevice == Thornwick.Engine.Input.InputDevice.Gamepad);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (showSeconds <= 0f)
+        {
+            return;
+        }
+
+        _left -= World.Time.RealDelta;
+        if (_left <= 0f)
+        {
+            Entity.SetActive(false);
+        }
+    }
+
+    private USettingsController? Settings() =>
+        World.FindByTag(InitialService.ManagerTemplate)?.GetComponent<USettingsController>();
+}
