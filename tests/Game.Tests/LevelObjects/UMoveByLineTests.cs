@@ -82,6 +82,22 @@ public sealed class UMoveByLineTests
         Assert.Equal(0.1f, mover.Entity.Position.X, 4);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f, 1f, 0.3f, 0f)]
+    [InlineData(0.5f, 1f, 1f, 1f, 0.4f)]
+    [InlineData(0f, 1f, 3f, 1f, 2.7f)]
+    [InlineData(0f, 3f, 1f, 1f, 0.9f)]
+    public void A_leg_waits_out_its_start_node_s_pause_and_runs_at_its_end_node_s_speed(float pause, float startModify, float endModify, float seconds, float expectedX)
+    {
+        var mover = Mover(speed: 1, loop: false, 0, 6);
+        (mover.nodePointList[0].pause, mover.nodePointList[0].speedModify, mover.nodePointList[1].speedModify) = (pause, startModify, endModify);
+
+        // The first frame stands on the first node and sets out from it.
+        _harness.StepSeconds(seconds);
+
+        Assert.Equal(expectedX, mover.Entity.Position.X, 2);
+    }
+
     [Fact]
     public void Enabled_again_mid_leg_it_starts_over_from_the_first_node_toward_the_same_target()
     {
