@@ -56,6 +56,12 @@ public sealed class UFallingObjectTests
             {
                 slideStartedAt = step;
             }
+
+            // While it only shakes, it hurts as little as when it rested.
+            if (step < 18)
+            {
+                Assert.Equal(-1, _damage.countDamage);
+            }
         }
 
         Assert.Equal(["centre", "left", "right", "left", "centre"], offsets);
