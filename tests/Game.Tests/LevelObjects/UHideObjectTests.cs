@@ -94,6 +94,18 @@ public sealed class UHideObjectTests
         Assert.False(_solid.Enabled);
     }
 
+    [Theory]
+    [InlineData(1f, 0.5f, 0.5f)]
+    [InlineData(4f, 0.7f, 3.3f)]
+    [InlineData(0f, 0f, 0f)]
+    public void The_blinking_takes_half_the_visible_time_but_never_more_than_0_7_seconds(float visible, float blinking, float steady)
+    {
+        _block.visibleTime = visible;
+
+        Assert.Equal(blinking, _block.RealHidingTime, 4);
+        Assert.Equal(steady, _block.RealVisibleTime, 4);
+    }
+
     private int CountToggles(int frames)
     {
         var toggles = 0;
@@ -106,7 +118,8 @@ public sealed class UHideObjectTests
                 toggles++;
             }
 
-            Assert.True(_solid.Enabled || !IsShown);
+            // Blinking is for the eye only: the block stays solid until it vanishes.
+            Assert.True(_solid.Enabled);
         }
 
         return toggles;
