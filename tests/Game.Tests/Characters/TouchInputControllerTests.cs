@@ -54,6 +54,8 @@ public sealed class TouchInputControllerTests
         Touch(Finger, _jump);
         Harness.Step(5);
 
+        // Asking for the release first neither reports one nor spends the pending press.
+        Assert.False(_touch.JumpUp());
         Assert.True(_touch.JumpDown());
         Assert.False(_touch.JumpDown());
         Assert.False(_touch.JumpUp());
