@@ -1,5 +1,6 @@
 using Thornwick.Engine.Audio;
 using Thornwick.Engine.Headless;
+using Thornwick.Game.Tests.Audio;
 using uCharacterState;
 
 namespace Thornwick.Game.Tests.Effects;
@@ -14,6 +15,7 @@ public sealed class UAudioCharacterStateTests
 
     public UAudioCharacterStateTests()
     {
+        Backend = (HeadlessAudioBackend)_harness.World.Audio.Backend;
         var look = _harness.World.CreateEntity("Graphics");
         look.AddComponent<AudioSource>().Clip = _jump;
         _sink = look.AddComponent<UAudioCharacterState>();
@@ -23,7 +25,7 @@ public sealed class UAudioCharacterStateTests
 
     private AudioSource Source => _sink.Entity.GetComponent<AudioSource>()!;
 
-    private HeadlessAudioBackend Backend => (HeadlessAudioBackend)_harness.World.Audio.Backend;
+    private HeadlessAudioBackend Backend { get; }
 
     [Fact]
     public void The_source_is_set_to_loop_at_the_sink_volume_with_no_clip()
@@ -46,6 +48,8 @@ public sealed class UAudioCharacterStateTests
     [Fact]
     public void Running_every_frame_keeps_one_loop_going_and_stopping_silences_it()
     {
+        var recording = new RecordingAudioBackend(Backend);
+        _harness.World.Audio.Backend = recording;
         for (var i = 0; i < 90; i++)
         {
             _sink.StartRun();
@@ -54,12 +58,11 @@ public sealed class UAudioCharacterStateTests
 
         Assert.True(Source.IsPlaying);
         Assert.Same(_steps, Source.Clip);
-        Assert.Equal(1, Backend.PlayingCount);
 
         _sink.StopRun();
 
         Assert.False(Source.IsPlaying);
-        Assert.Equal(0, Backend.PlayingCount);
+        Assert.Equal(["play footsteps", "cut footsteps"], recording.Events);
     }
 
     [Fact]
