@@ -42,6 +42,22 @@ public sealed class AttackActionTests
         Assert.Equal(20, target.health);
     }
 
+    [Fact]
+    public void An_attack_armed_while_the_game_is_paused_strikes_in_the_first_motor_step_after()
+    {
+        var action = Attacker(Vector2.Zero, out _);
+        var target = _world.Target(new Vector2(1, 0.25f));
+        _world.World.Time.Scale = 0;
+
+        action.SetAttack();
+        _world.Harness.Step(10);
+        Assert.Equal(30, target.health);
+
+        _world.World.Time.Scale = 1;
+        _world.Harness.Step(2);
+        Assert.Equal(20, target.health);
+    }
+
     [Theory]
     [InlineData(10, 0)]
     [InlineData(11, 11)]
