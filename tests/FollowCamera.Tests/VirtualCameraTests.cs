@@ -3,9 +3,8 @@ using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Physics;
-using Thornwick.FollowCamera;
 
-namespace Thornwick.Motor.Tests.FollowCamera;
+namespace Thornwick.FollowCamera.Tests;
 
 public sealed class VirtualCameraTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Thornwick.Analytics.Services;
 using Thornwick.Analytics.Sinks;
 
-namespace Thornwick.Game.Tests.Analytics;
+namespace Thornwick.Analytics.Tests.Services;
 
 public sealed class AnalyticsServicesTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Thornwick.Analytics.Sinks;
 using Thornwick.Engine.Diagnostics;
 
-namespace Thornwick.Game.Tests.Analytics;
+namespace Thornwick.Analytics.Tests.Sinks;
 
 public sealed class AnalyticsSinkTests : IDisposable
 {
