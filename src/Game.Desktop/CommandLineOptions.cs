@@ -59,7 +59,13 @@ internal sealed class CommandLineOptions
     /// <summary>Write a picture of the whole level here instead of playing.</summary>
     public string? PreviewPath { get; set; }
 
-    /// <summary>Pixels per world unit of a preview.</summary>
+    /// <summary>Write the level's picture with its hits and defeats laid over it here instead of playing.</summary>
+    public string? HeatmapPath { get; set; }
+
+    /// <summary>An events file, or a folder of them, for the heatmap; null reads the data folder's.</summary>
+    public string? EventsPath { get; set; }
+
+    /// <summary>Pixels per world unit of a preview or heatmap.</summary>
     public int? PixelsPerUnit { get; set; }
 
     /// <summary>The seed of the world's chance; null keeps the world's default.</summary>

@@ -27,7 +27,9 @@ internal static class OptionParser
         OptionSpec.Flag("--bot", "play the solution of the level --level names", o => o.Bot = true),
         OptionSpec.Text("--route", "FILE", "steer the player along a route of commands (with --record: make a solution replay)", (o, file) => o.RoutePath = file),
         OptionSpec.Text("--preview", "FILE", "write a PNG of the whole level --level or --scene names, with its route marked, and exit", (o, file) => o.PreviewPath = file),
-        OptionSpec.Number("--scale", "N", "with --preview: N pixels per world unit (default 16)", 1, (o, n) => o.PixelsPerUnit = n),
+        OptionSpec.Text("--heatmap", "FILE", "write a PNG of level --level with where players were hit and defeated laid over it, print the hot spots, and exit", (o, file) => o.HeatmapPath = file),
+        OptionSpec.Text("--events", "PATH", "with --heatmap: an events file or a folder of them (default: the data folder's analytics)", (o, path) => o.EventsPath = path),
+        OptionSpec.Number("--scale", "N", "with --preview or --heatmap: N pixels per world unit (default 16)", 1, (o, n) => o.PixelsPerUnit = n),
         OptionSpec.Flag("--validate", "check every content file and every listed level without playing; print one line per fault and exit 1, or a summary and exit 0", o => o.Validate = true),
         OptionSpec.Number("--seed", "N", "start the world's chance from seed N (default 1): the same input on the same seed plays the same run", 0, (o, n) => o.Seed = n),
         OptionSpec.Flag("--help", "show this text", o => o.ShowHelp = true),
@@ -122,14 +124,29 @@ internal static class OptionParser
 
     private static void CheckPictures(CommandLineOptions options)
     {
+        if (options.PreviewPath is not null && options.HeatmapPath is not null)
+        {
+            throw new UsageException("--preview and --heatmap each write one picture; give one of them.");
+        }
+
         if (options.PreviewPath is not null && options.Level is null && options.ScenePath is null)
         {
             throw new UsageException("--preview pictures a level, so it needs --level N or --scene PATH.");
         }
 
-        if (options.PixelsPerUnit is not null && options.PreviewPath is null)
+        if (options.HeatmapPath is not null && options.Level is null)
         {
-            throw new UsageException("--scale sizes a picture, so it needs --preview FILE.");
+            throw new UsageException("--heatmap shows the events of one level, so it needs --level N.");
+        }
+
+        if (options.EventsPath is not null && options.HeatmapPath is null)
+        {
+            throw new UsageException("--events names the events of a heatmap, so it needs --heatmap FILE.");
+        }
+
+        if (options.PixelsPerUnit is not null && options.PreviewPath is null && options.HeatmapPath is null)
+        {
+            throw new UsageException("--scale sizes a picture, so it needs --preview FILE or --heatmap FILE.");
         }
     }
 

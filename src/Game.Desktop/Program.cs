@@ -1,6 +1,7 @@
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Platform;
 using Thornwick.Game.Desktop;
+using Thornwick.Game.Desktop.Heatmaps;
 using Thornwick.Game.Desktop.Preview;
 
 CommandLineOptions options;
@@ -42,6 +43,11 @@ if (options.Validate)
 if (options.PreviewPath is not null)
 {
     return new PreviewRun(options, log, platform).Run(content);
+}
+
+if (options.HeatmapPath is not null)
+{
+    return new HeatmapRun(options, log, platform, Console.Out).Run(content);
 }
 
 return options.Headless

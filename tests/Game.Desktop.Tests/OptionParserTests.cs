@@ -35,7 +35,10 @@ public sealed class OptionParserTests
     [InlineData(new[] { "--scene-only" }, "--scene-only runs one scene alone, so it needs --scene PATH.")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs the window, so it cannot go with --headless.")]
     [InlineData(new[] { "--preview", "a.png" }, "--preview pictures a level, so it needs --level N or --scene PATH.")]
-    [InlineData(new[] { "--level", "1", "--scale", "8" }, "--scale sizes a picture, so it needs --preview FILE.")]
+    [InlineData(new[] { "--heatmap", "a.png", "--scene", "s.json" }, "--heatmap shows the events of one level, so it needs --level N.")]
+    [InlineData(new[] { "--preview", "a.png", "--heatmap", "b.png", "--level", "1" }, "--preview and --heatmap each write one picture; give one of them.")]
+    [InlineData(new[] { "--preview", "a.png", "--level", "1", "--events", "e" }, "--events names the events of a heatmap, so it needs --heatmap FILE.")]
+    [InlineData(new[] { "--level", "1", "--scale", "8" }, "--scale sizes a picture, so it needs --preview FILE or --heatmap FILE.")]
     [InlineData(new[] { "--soak" }, "--soak runs without a window, so it needs --headless.")]
     public void A_command_line_that_cannot_be_understood_says_why(string[] args, string message)
     {

@@ -15,7 +15,7 @@ internal static class LevelPreview
 
     /// <exception cref="InvalidOperationException">The scene has nothing that bounds a level, or the picture would be too large.</exception>
     /// <exception cref="Engine.Drawing.AssetException">A texture the level shows cannot be read.</exception>
-    public static (RgbaImage Image, ImageArea Area) Render(World world, int pixelsPerUnit)
+    public static LevelPicture Render(World world, int pixelsPerUnit)
     {
         ArgumentNullException.ThrowIfNull(world);
         var (min, max) = LevelBounds.Of(world)
@@ -39,7 +39,8 @@ internal static class LevelPreview
             world.Drawing.Remove(backdrop);
         }
 
-        RouteMarkers.Draw(image, area, world, ImageLabels.ForWorld(world, renderer));
-        return (image, area);
+        var labels = ImageLabels.ForWorld(world, renderer);
+        RouteMarkers.Draw(image, area, world, labels);
+        return new LevelPicture(image, area, labels);
     }
 }

@@ -20,7 +20,7 @@ internal sealed class PreviewRun(CommandLineOptions options, Logger log, Platfor
 
         try
         {
-            var (image, area) = LevelPreview.Render(harness.World, options.PixelsPerUnit ?? LevelPreview.DefaultPixelsPerUnit);
+            var (image, area, _) = LevelPreview.Render(harness.World, options.PixelsPerUnit ?? LevelPreview.DefaultPixelsPerUnit);
             PngFile.Write(image, path);
             log.Info($"Wrote the preview '{path}': {image.Width} × {image.Height} pixels, {area.PixelsPerUnit} per unit, from ({area.Min.X:0.##}, {area.Min.Y:0.##}) to ({area.Max.X:0.##}, {area.Max.Y:0.##}).");
             return 0;
