@@ -30,7 +30,8 @@ internal sealed class GameRun : IDisposable
     /// <param name="startScene">The entry of the scene list to start in, as the game's --level does.</param>
     /// <param name="firstScene">A scene to start in instead, as the game's --scene gives it.</param>
     /// <param name="dataFolder">A data folder that outlives the run, as a game started again finds it; else one of its own, removed afterwards.</param>
-    public GameRun(bool mobile = false, string? addedLevel = null, int startScene = 0, string? firstScene = null, string? dataFolder = null)
+    /// <param name="addedLevels">More level files to list after those, for a longer campaign.</param>
+    public GameRun(bool mobile = false, string? addedLevel = null, int startScene = 0, string? firstScene = null, string? dataFolder = null, string[]? addedLevels = null)
     {
         _ownsDataFolder = dataFolder is null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "thornwick-run-" + Guid.NewGuid().ToString("N"));
@@ -40,6 +41,11 @@ internal sealed class GameRun : IDisposable
         if (addedLevel is not null)
         {
             world.Scenes.SetSceneList([.. world.Scenes.SceneList, addedLevel]);
+        }
+
+        if (addedLevels is not null)
+        {
+            world.Scenes.SetSceneList([.. world.Scenes.SceneList, .. addedLevels]);
         }
 
         StorageSettings.DataDirectory = DataFolder;

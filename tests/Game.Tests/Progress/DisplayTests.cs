@@ -46,14 +46,54 @@ public sealed class DisplayTests : IDisposable
     }
 
     [Fact]
-    public void Twelve_scenes_make_eleven_buttons_with_one_wrap_to_a_second_row()
+    public void Levels_fill_pages_of_ten_in_rows_of_five_and_the_arrows_turn_them()
     {
         var buttons = ShowSelection(levels: 12);
+        var view = buttons[0].Parent!.GetComponent<USelectLevelView>()!;
 
-        Assert.Equal(11, buttons.Count);
+        Assert.Equal(10, buttons.Count);
         Assert.Equal(
-            [new(1, 0), new(81, 0), new(161, 0), new(241, 0), new(321, 0), new(0, -90), new(80, -90), new(160, -90), new(240, -90), new(320, -90), new(400, -90)],
+            [new(0, 0), new(80, 0), new(160, 0), new(240, 0), new(320, 0), new(0, -100), new(80, -100), new(160, -100), new(240, -100), new(320, -100)],
             buttons.Select(b => b.GetComponent<UiRect>()!.AnchoredPosition));
+        Assert.Equal(("1 / 2", false, true), (view.pageText!.Text, view.previousPage!.Interactable, view.nextPage!.Interactable));
+
+        view.nextPage.Click();
+        _harness.Step();
+
+        var second = view.Entity.Children.Single();
+        Assert.Equal((11, Vector2.Zero), (second.GetComponent<ULevelChangeButton>()!.level, second.GetComponent<UiRect>()!.AnchoredPosition));
+        Assert.Equal(("2 / 2", true, false), (view.pageText.Text, view.previousPage.Interactable, view.nextPage.Interactable));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(9, 0, 10)]
+    [InlineData(10, 1, 11)]
+    [InlineData(11, 1, 11)]
+    public void The_selection_opens_on_the_page_of_the_last_level_that_can_be_played(int levelsWon, int page, int lastOpen)
+    {
+        for (var level = 1; level <= levelsWon; level++)
+        {
+            ULevelTargetRepository.SaveLevelProgress(level, new UTargetsEntity(UTargetsData.Third));
+        }
+
+        var buttons = ShowSelection(levels: 12);
+        var view = buttons[0].Parent!.GetComponent<USelectLevelView>()!;
+
+        Assert.Equal(page, view.Page);
+        Assert.Equal(lastOpen, buttons.Where(b => b.GetComponent<UiButton>()!.Interactable).Max(b => b.GetComponent<ULevelChangeButton>()!.level));
+    }
+
+    [Fact]
+    public void A_locked_level_shows_the_lock_in_place_of_its_number()
+    {
+        var locked = new Sprite(_white, new PixelRect(0, 0, 8, 8), Vector2.Zero, name: "locked");
+
+        var buttons = ShowSelection(levels: 3, lockedSprite: locked);
+
+        Assert.Equal(["1", ""], buttons.Select(b => b.GetComponent<ULevelChangeButton>()!.textField!.Text));
+        Assert.Equal([null, locked], buttons.Select(b => b.GetComponent<UiImage>()!.Sprite));
+        Assert.Same(_stars[0], buttons[1].GetComponent<ULevelChangeButton>()!.starImage!.Sprite);
     }
 
     [Theory]
@@ -99,7 +139,7 @@ public sealed class DisplayTests : IDisposable
         service.Reset();
     }
 
-    private List<Entity> ShowSelection(int levels)
+    private List<Entity> ShowSelection(int levels, Sprite? lockedSprite = null)
     {
         var world = _harness.World;
         var manager = world.CreateEntity("Manager");
@@ -108,15 +148,20 @@ public sealed class DisplayTests : IDisposable
         var button = world.Templates.Define("LevelButton", root =>
         {
             root.AddComponent<UiRect>();
+            root.AddComponent<UiImage>();
             root.AddComponent<UiButton>();
             var change = root.AddComponent<ULevelChangeButton>();
             change.textField = root.AddComponent<UiText>();
-            change.starImage = root.AddComponent<UiImage>();
+            change.starImage = world.CreateEntity("Stars", root).AddComponent<UiImage>();
         });
 
         var view = world.CreateEntity("Selection").AddComponent<USelectLevelView>();
         (view.zeroStarSprite, view.oneStarSprite, view.twoStarSprite, view.threeStarSprite) = (_stars[0], _stars[1], _stars[2], _stars[3]);
         view.levelButton = button;
+        view.lockedSprite = lockedSprite;
+        view.previousPage = world.CreateEntity("Previous").AddComponent<UiButton>();
+        view.nextPage = world.CreateEntity("Next").AddComponent<UiButton>();
+        view.pageText = world.CreateEntity("Page").AddComponent<UiText>();
         _harness.Step();
         return [.. view.Entity.Children];
     }

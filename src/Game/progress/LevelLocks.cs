@@ -1,0 +1,48 @@
+using uManager.UTarget;
+
+namespace uSelectLevel;
+
+/// <summary>
+/// Each level's stored stars and whether it is open: level 1 always is, a later level exactly when
+/// every level before it has at least one star.
+/// </summary>
+public sealed class LevelLocks
+{
+    private readonly int[] _stars;
+
+    private LevelLocks(int[] stars)
+    {
+        _stars = stars;
+        var open = 1;
+        while (open < LevelCount && _stars[open] > 0)
+        {
+            open++;
+        }
+
+        LastOpenLevel = open;
+    }
+
+    public static LevelLocks None { get; } = new([0]);
+
+    /// <summary>Levels 1 to <see cref="LevelCount"/>.</summary>
+    public int LevelCount => _stars.Length - 1;
+
+    /// <summary>The highest level that can be played: the first without stars, or the last level.</summary>
+    public int LastOpenLevel { get; }
+
+    /// <summary>The stored stars of each level of 1 to <paramref name="levelCount"/>.</summary>
+    public static LevelLocks Read(int levelCount)
+    {
+        var stars = new int[Math.Max(0, levelCount) + 1];
+        for (var level = 1; level < stars.Length; level++)
+        {
+            stars[level] = ULevelTargetRepository.GetLevelProgress(level).GetCompleteCount();
+        }
+
+        return new LevelLocks(stars);
+    }
+
+    public int Stars(int level) => _stars[level];
+
+    public bool IsOpen(int level) => level >= 1 && level <= LastOpenLevel;
+}
