@@ -43,7 +43,7 @@ public class UEffectCharacterState : Component, IUCharacterState
             return;
         }
 
-        var speed = _motor?.Velocity.X ?? 0f;
+        var speed = _motor?.Velocity.X ?? SpeedFromFacing();
         _runEffectEmissionR.EmissionEnabled = speed > DustSpeed;
         _runEffectEmissionL.EmissionEnabled = speed < -DustSpeed;
     }
@@ -135,6 +135,9 @@ public class UEffectCharacterState : Component, IUCharacterState
         _runEffectEmissionL = CreateRunDust(runEffect, "RunDustLeft");
         StopRun();
     }
+
+    // A character moved by its body rather than a motor (the boss) runs the way it faces.
+    private float SpeedFromFacing() => Entity.LocalScale.X < 0 ? -2 * DustSpeed : 2 * DustSpeed;
 
     private static void SwitchOn(Entity effect)
     {

@@ -44,6 +44,11 @@ public static class SoundEffects
             (0f, new Tone { Wave = Waveform.Noise, Frequency = 4000f, EndFrequency = 600f, Seconds = 0.55f, Shape = new(0.003f, 0.5f, 0f, 0.1f), Volume = 0.8f, Cutoff = 1800f, Seed = 17 }),
             (0f, new Tone { Wave = Waveform.Sine, Frequency = 110f, EndFrequency = 38f, Seconds = 0.35f, Shape = Envelope.Pluck(0.4f), Volume = 0.9f }),
         ]),
+        new("slam", 0.45f,
+        [
+            (0f, new Tone { Wave = Waveform.Sine, Frequency = 90f, EndFrequency = 32f, Seconds = 0.3f, Shape = Envelope.Pluck(0.35f), Volume = 1f }),
+            (0f, new Tone { Wave = Waveform.Noise, Frequency = 1500f, EndFrequency = 300f, Seconds = 0.25f, Shape = Envelope.Pluck(0.3f), Volume = 0.55f, Cutoff = 900f, Seed = 23 }),
+        ]),
         new("button_click", 0.06f,
         [
             (0f, new Tone { Wave = Waveform.Square, Frequency = 1800f, EndFrequency = 900f, Seconds = 0.02f, Shape = Envelope.Pluck(0.03f), Volume = 0.5f, Cutoff = 4000f }),
