@@ -85,4 +85,62 @@ public sealed class CreaturesSandboxTests
         Assert.True(animator.IsInState("hit"), $"boss in {animator.StateName}");
         Assert.True(boss.GetComponent<UHealthStatus>()!.isProtected);
     }
+
+    [Theory]
+    [InlineData(10, "run")]
+    [InlineData(50, "chase")]
+    public void After_a_wound_the_boss_flinches_stands_protected_and_then_charges_or_below_half_health_chases(int wound, string burst)
+    {
+        var boss = _run.Find("Creatures/Boss")!;
+        var animator = boss.GetComponent<AnimationController>()!;
+        var health = boss.GetComponent<UHealthStatus>()!;
+        _run.Player.GetComponent<CharacterMotor>()!.Teleport(new Vector3(35, 2.05f, 0));
+        var states = new List<string>();
+
+        health.Change(-wound);
+        for (var frame = 0; frame < 60 * 3; frame++)
+        {
+            _run.Harness.Step();
+            if (states.Count == 0 || states[^1] != animator.StateName)
+            {
+                states.Add(animator.StateName!);
+            }
+
+            if (animator.IsInState("protected") && frame == 60)
+            {
+                health.Change(-10);
+            }
+        }
+
+        Assert.Equal(["hit", "protected", burst], states.Take(3));
+        Assert.Equal(health.maxHealth - wound, health.health);
+    }
+
+    [Fact]
+    public void The_boss_is_seen_and_heard_charging_striking_hurt_and_falling()
+    {
+        var boss = _run.Find("Creatures/Boss")!;
+        var backend = (Thornwick.Engine.Audio.HeadlessAudioBackend)_run.Harness.World.Audio.Backend;
+        var sounds = boss.GetComponent<uCharacterState.UAudioCharacterState>()!;
+        _run.Player.GetComponent<CharacterMotor>()!.Teleport(new Vector3(26, 2.05f, 0));
+
+        _run.Player.GetComponent<CharacterMotor>()!.Teleport(new Vector3(23, 2.05f, 0));
+        _run.Harness.StepSeconds(3.1f);
+        Assert.True(_run.Harness.World.FindAll<Thornwick.Engine.Particles.ParticleEffect>().Exists(e => e.Entity.Name == "RunDustLeft" && e.EmissionEnabled));
+        var animator = boss.GetComponent<AnimationController>()!;
+        for (var frame = 0; frame < 120 && !animator.IsInState("attack"); frame++)
+        {
+            _run.Harness.Step();
+        }
+
+        _run.Harness.Step(2);
+        Assert.NotNull(backend.GainOf(sounds.attack!));
+        Assert.True(boss.FindChild("Slam")!.ActiveSelf);
+
+        boss.GetComponent<UHealthStatus>()!.Change(-80);
+        _run.Harness.StepSeconds(0.2f);
+
+        Assert.True(boss.FindChild("DeathBurst")!.ActiveSelf);
+        Assert.NotNull(backend.GainOf(sounds.death!));
+    }
 }

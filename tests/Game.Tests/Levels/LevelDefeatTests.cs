@@ -1,5 +1,4 @@
 using Thornwick.Engine.Input;
-using Thornwick.Engine.Tests.Input;
 using Thornwick.Game.Tests.Flow;
 using uManager;
 
@@ -15,7 +14,7 @@ public sealed class LevelDefeatTests
     {
         using var run = new GameRun(startScene: level);
         run.StepUntil(UGameState.Play);
-        var script = InputScript.Parse(File.ReadAllText(ContentFolder.File($"levels/level{level}-defeat.replay")));
+        var script = InputScript.Parse(File.ReadAllText(ListedLevels.DefeatOf(level)));
 
         for (var frame = 1; frame <= FrameLimit && run.States.CurrentState == UGameState.Play; frame++)
         {

@@ -17,6 +17,9 @@ public static class ListedLevels
     /// <summary>The shipped solution beside a level: "levels/level1.scene.json" has "levels/level1.replay".</summary>
     public static string ReplayOf(int level) => ContentFolder.File(Paths[level].Replace(".scene.json", ".replay", StringComparison.Ordinal));
 
+    /// <summary>The shipped defeat beside a level: "levels/level2.scene.json" has "levels/level2-defeat.replay".</summary>
+    public static string DefeatOf(int level) => ContentFolder.File(Paths[level].Replace(".scene.json", "-defeat.replay", StringComparison.Ordinal));
+
     private static string[] Read()
     {
         var harness = new SceneHarness();
