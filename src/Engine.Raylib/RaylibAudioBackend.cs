@@ -26,8 +26,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _log = log;
     }
 
-    /// <summary>Opens the audio device, or says once why the game runs silent and returns null.</summary>
-    public static RaylibAudioBackend? TryOpen(Logger log)
+    /// <summary>Opens the audio device, or returns null, having said why the game runs silent when <paramref name="warn"/>.</summary>
+    public static RaylibAudioBackend? TryOpen(Logger log, bool warn = true)
     {
         ArgumentNullException.ThrowIfNull(log);
         Raylib_cs.Raylib.InitAudioDevice();
@@ -36,7 +36,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return new RaylibAudioBackend(log);
         }
 
-        log.Warning("No audio device could be opened: the game runs silent.");
+        if (warn)
+        {
+            log.Warning("No audio device could be opened: the game runs silent until one appears.");
+        }
+
         return null;
     }
 

@@ -52,17 +52,13 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
 
         using (window)
         using (var drawing = new RaylibDrawBackend(world.Drawing.Textures, () => world.Drawing.MainCamera?.BackgroundColor ?? Color.Black, log.Warning, LoadFont(world)))
-        using (var audio = options.Mute ? null : RaylibAudioBackend.TryOpen(log))
+        using (var audio = new AudioDevice(world, log, options.Mute))
         using (var input = new RaylibInputBackend())
         {
             world.Drawing.Backend = drawing;
             world.Display = window;
             world.Input.Backend = input;
             replays?.Attach(world, null);
-            if (audio is not null)
-            {
-                world.Audio.Backend = audio;
-            }
 
             using var startup = GameStartup.TryStart(world, options);
             if (startup is null)
@@ -84,7 +80,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
                 fixedClock?.Advance(Engine.Headless.SceneHarness.DefaultFrameSeconds);
                 stats.BeginFrame(world.Time.FrameCount + 1);
                 world.RunFrame();
-                audio?.Update();
+                audio.Update(world.Time.RealNow);
                 stats.EndFrame();
             }
 

@@ -17,19 +17,27 @@ public sealed class AudioSystem
 
     public AudioMixer Mixer { get; } = new();
 
-    /// <summary>Swapping the backend silences what plays on the old one.</summary>
+    /// <summary>
+    /// Swapping the backend silences what plays on the old one; looping sources, the music among
+    /// them, start again on the new one, so a device that appears late is heard at once.
+    /// </summary>
     public IAudioBackend Backend
     {
         get => _backend;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
+            var looping = _live.Where(source => source.Loop && source.IsPlaying).ToArray();
             foreach (var source in _live.ToArray())
             {
                 source.Stop();
             }
 
             _backend = value;
+            foreach (var source in looping)
+            {
+                source.Play();
+            }
         }
     }
 
