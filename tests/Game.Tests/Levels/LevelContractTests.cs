@@ -2,6 +2,7 @@ using Thornwick.Engine;
 using Thornwick.Engine.Content;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Input;
+using Thornwick.Engine.Tests.Input;
 using uManager;
 
 namespace Thornwick.Game.Tests.Levels;
@@ -26,6 +27,8 @@ public sealed class LevelContractTests
     [Fact]
     public void The_documented_smallest_level_keeps_the_contract_and_is_won_with_three_targets_by_walking_right()
     {
+        var documentation = File.ReadAllText(Path.Combine(ContentFolder.Path, "..", "docs", "content-format.md"));
+        Assert.Contains(File.ReadAllText(SmallestLevel.DocumentedFile).TrimEnd(), documentation, StringComparison.Ordinal);
         using var level = new SmallestLevel();
         Assert.Empty(FaultsOf(level));
 
