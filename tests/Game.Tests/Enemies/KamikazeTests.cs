@@ -67,6 +67,7 @@ public sealed class KamikazeTests
         var health = kamikaze.GetComponent<UHealthStatus>()!;
         Assert.False(health.IsAlive);
         Assert.Equal(0, Motor(kamikaze).Velocity.X);
+        Assert.True(Animator(kamikaze).IsTriggerSet(ParameterIds.Of("IsDead")));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornwick.Engine.Animation;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Physics;
 using uEnemies;
@@ -8,6 +9,13 @@ namespace Thornwick.Game.Tests.Enemies;
 
 public sealed class MosquitoTests
 {
+    private const string Graph = """
+        {
+          "parameters": { "IsDead": "bool" },
+          "states": { "any": { } }
+        }
+        """;
+
     private readonly CombatWorld _world = new();
     private readonly Entity _player;
 
@@ -69,6 +77,42 @@ public sealed class MosquitoTests
 
         health.Change(-1);
         Assert.False(health.IsAlive);
+        Assert.True(mosquito.Entity.GetComponent<AnimationController>()!.GetBool(ParameterIds.Of("IsDead")));
+    }
+
+    [Fact]
+    public void After_an_attack_the_dodge_is_ready_again()
+    {
+        var mosquito = Mosquito(new Vector2(4, 1), health: 1);
+        var health = mosquito.Entity.GetComponent<UHealthStatus>()!;
+        _world.Harness.Step(3);
+        health.Change(-1);
+
+        mosquito.AttackComplete();
+        _world.Harness.Step();
+        health.Change(-1);
+
+        Assert.Equal(1, health.health);
+    }
+
+    [Fact]
+    public void Each_back_off_aims_from_where_the_player_is_now()
+    {
+        var mosquito = Mosquito(new Vector2(0, 1));
+        _world.Harness.Step(3);
+        mosquito.AttackComplete();
+        _world.Harness.Step(30);
+
+        _player.Position2D = new Vector2(10, 0);
+        mosquito.AttackComplete();
+        var arrivedAt = mosquito.Entity.Position2D;
+        for (var i = 0; i < 100 && mosquito.State == MosquitosState.Fallback; i++)
+        {
+            arrivedAt = mosquito.Entity.Position2D;
+            _world.Harness.Step();
+        }
+
+        Assert.Equal(5, Vector2.Distance(arrivedAt, mosquito.GetPlayerPos()), 0.1f);
     }
 
     [Fact]
@@ -129,6 +173,7 @@ public sealed class MosquitoTests
             var status = entity.AddComponent<UHealthStatus>();
             status.health = health;
             status.maxHealth = health;
+            entity.AddComponent<AnimationController>().Graph = AnimationGraphReader.Read(Graph, "mosquito.anim.json", ShippedContent.Types);
             entity.AddComponent<MosquitosController>();
         });
         return mosquito.GetComponent<MosquitosController>()!;
