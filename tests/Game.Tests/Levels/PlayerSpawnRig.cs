@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornwick.Engine.Audio;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
 using uCheckPoint;
@@ -8,7 +9,7 @@ namespace Thornwick.Game.Tests.Levels;
 
 /// <summary>
 /// A harness on the shipped content with a kept manager whose player and checkpoint controllers
-/// put the shipped player at a loaded scene's start point.
+/// put the shipped player at a loaded scene's start point, and which carries the music.
 /// </summary>
 internal sealed class PlayerSpawnRig
 {
@@ -21,6 +22,12 @@ internal sealed class PlayerSpawnRig
         Players = Manager.AddComponent<UPlayerController>();
         Players.playerTemplate = world.Templates.Get("Player");
         CheckPoints = Manager.AddComponent<UCheckPointController>();
+
+        // The music the zones ask for, as the manager carries it in the game.
+        var music = world.CreateEntity("Music", Manager);
+        music.Tag = USoundManager.MusicSourceTag;
+        music.AddComponent<AudioSource>().Loop = true;
+        music.AddComponent<USoundManager>();
     }
 
     public Entity Manager { get; }
