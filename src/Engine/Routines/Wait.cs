@@ -13,11 +13,15 @@ public abstract class Wait
     /// <summary>Resumes after the frame has been drawn.</summary>
     public static Wait EndOfFrame { get; } = new EndOfFrameWait();
 
-    /// <summary>Resumes once this many seconds of game time have passed; stands still at time scale 0.</summary>
-    public static Wait Seconds(float seconds) => new GameSecondsWait(seconds);
+    /// <summary>
+    /// Resumes once this many seconds of game time have passed; stands still at time scale 0.
+    /// Waits are fixed once made, so one of each length is kept and handed out again: a routine
+    /// that waits the same times over and over in play makes no garbage.
+    /// </summary>
+    public static Wait Seconds(float seconds) => WaitCache.Game(seconds);
 
-    /// <summary>Resumes once this many seconds of real time have passed, paused or not.</summary>
-    public static Wait RealSeconds(float seconds) => new RealSecondsWait(seconds);
+    /// <summary>Resumes once this many seconds of real time have passed, paused or not; kept as <see cref="Seconds"/> is.</summary>
+    public static Wait RealSeconds(float seconds) => WaitCache.Real(seconds);
 
     /// <summary>Resumes in the first frame in which <paramref name="condition"/> holds.</summary>
     public static Wait Until(Func<bool> condition) => new ConditionWait(condition);
