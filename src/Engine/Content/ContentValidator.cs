@@ -34,8 +34,11 @@ public sealed class ContentValidator
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(checks);
+        // The scene list and the settings (the layer names) underlie every other file: with one of
+        // them faulty, each scene and template would fail for that one cause, burying it.
+        var faultsBefore = _faults.Count;
         Attempt(SceneListFile.FileName, () => _world.Content.UseFolder(folder));
-        if (_world.Content.Folder is null)
+        if (_world.Content.Folder is null || _faults.Count > faultsBefore)
         {
             return;
         }
