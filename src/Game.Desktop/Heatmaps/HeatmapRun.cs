@@ -46,7 +46,7 @@ internal sealed class HeatmapRun(CommandLineOptions options, Logger log, Platfor
 
         try
         {
-            var (image, area, labels) = LevelPreview.Render(harness.World, options.PixelsPerUnit ?? LevelPreview.DefaultPixelsPerUnit);
+            var (image, area, labels) = LevelPreview.Render(harness.World, options.PixelsPerUnit ?? LevelPreview.DefaultPixelsPerUnit, events.Events.Select(e => e.Position));
             var field = new HeatField(area, events.Events);
             var spots = HotSpotFinder.Find(field, events.Events, HotSpotsShown);
             HeatmapOverlay.Draw(image, field, events, spots, labels, level);

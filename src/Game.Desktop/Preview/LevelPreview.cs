@@ -1,3 +1,4 @@
+using System.Numerics;
 using Thornwick.Engine;
 using Thornwick.Engine.Imaging;
 
@@ -11,15 +12,30 @@ internal static class LevelPreview
     // Past this a picture would take gigabytes; a designer lowers the scale instead.
     public const long MaxPixels = 64L * 1024 * 1024;
 
+    // How far past the level a point asked to be shown may widen the picture: enough for a fall
+    // into a pit, not so far that a stray coordinate makes a picture of empty space.
+    private const float MaxWidening = 10f;
+    private const float PointMargin = 3f;
+
     private static readonly Color _emptySky = new(0.1f, 0.12f, 0.18f);
 
     /// <exception cref="InvalidOperationException">The scene has nothing that bounds a level, or the picture would be too large.</exception>
     /// <exception cref="Engine.Drawing.AssetException">A texture the level shows cannot be read.</exception>
-    public static LevelPicture Render(World world, int pixelsPerUnit)
+    /// <param name="world">The world with the level loaded in its start pose.</param>
+    /// <param name="pixelsPerUnit">The picture's scale.</param>
+    /// <param name="alsoShow">Points the picture widens to take in, such as where players fell below the level.</param>
+    public static LevelPicture Render(World world, int pixelsPerUnit, IEnumerable<Vector2>? alsoShow = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var (min, max) = LevelBounds.Of(world)
+        var (levelMin, levelMax) = LevelBounds.Of(world)
             ?? throw new InvalidOperationException("the scene has no camera confiner and no tiles, so it has no extent to picture");
+        var (min, max) = (levelMin, levelMax);
+        foreach (var point in alsoShow ?? [])
+        {
+            min = Vector2.Max(Vector2.Min(min, point - new Vector2(PointMargin)), levelMin - new Vector2(MaxWidening));
+            max = Vector2.Min(Vector2.Max(max, point + new Vector2(PointMargin)), levelMax + new Vector2(MaxWidening));
+        }
+
         var area = new ImageArea(min, max, pixelsPerUnit);
         if ((long)area.Width * area.Height > MaxPixels)
         {

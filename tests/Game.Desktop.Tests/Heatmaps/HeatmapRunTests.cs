@@ -27,20 +27,23 @@ public sealed class HeatmapRunTests : IDisposable
     {
         var hits = Enumerable.Range(0, 6).SelectMany(i => EventLines.Hurt("damage", 1, 20f + (0.1f * i), 3f));
         EventLines.Write(Path.Combine(Events, "a", "events.jsonl"), [.. hits, "garbage"]);
-        EventLines.Write(Path.Combine(Events, "b", "events.jsonl"), [.. EventLines.Hurt("damage", 1, 66f, 8f), .. EventLines.Hurt("defeat", 1, 66f, 8f)]);
+        EventLines.Write(Path.Combine(Events, "b", "events.jsonl"), [.. EventLines.Hurt("damage", 1, 66f, 8f), .. EventLines.Hurt("defeat", 1, 66f, 8f), .. EventLines.Hurt("defeat", 1, 30f, -2f)]);
 
         Assert.Equal(0, Run(["--heatmap", Output, "--level", "1", "--events", Events]));
 
+        // Level 1 spans 0 to 18 in height; the picture widens to show the fall 2 below it.
         var image = PngFile.Read(Output);
+        Assert.Equal((18 + 2 + 3) * 16, image.Height);
         var hot = image[(int)(20.25f * 16), (18 - 3) * 16 - 8];
         var cool = image[(int)(40f * 16), (18 - 3) * 16 - 8];
         Assert.True(hot.R > 0.75f && hot.G < 0.6f && hot.B < 0.3f, $"the densest place is drawn hot, not {hot}");
         Assert.NotEqual(hot, cool);
         var printed = _printed.ToString();
-        Assert.Contains("Level 1: hits 7, defeats 1, from events files: 2", printed, StringComparison.Ordinal);
+        Assert.Contains("Level 1: hits 7, defeats 2, from events files: 2", printed, StringComparison.Ordinal);
         Assert.Contains("unparsable lines skipped: 1.", printed, StringComparison.Ordinal);
         Assert.Contains("  1. (20.3, 3.0): events 6 (hits 6, defeats 0)", printed, StringComparison.Ordinal);
         Assert.Contains("  2. (66.0, 8.0): events 2 (hits 1, defeats 1)", printed, StringComparison.Ordinal);
+        Assert.Contains("  3. (30.0, -2.0): events 1 (hits 0, defeats 1)", printed, StringComparison.Ordinal);
     }
 
     [Fact]
