@@ -10,10 +10,17 @@ namespace uManager;
 /// Shows the on-screen buttons while touch is the device in use and hides them while a key or a
 /// pad is, handing the player to the matching controller of the play screen when that changes:
 /// a pad plugged in mid-level takes over at once, a touch brings the buttons back. The buttons
-/// take their size and opacity from the settings.
+/// take their size and opacity from the settings, and a button over the player fades nearly
+/// away, so the player is never hidden behind one (the start of a level is at a bottom corner).
 /// </summary>
 public class UTouchControlsVisibility : Component
 {
+    private const float OverPlayerOpacity = 0.2f;
+
+    // The player's position is at its feet; its middle is what must show.
+    private static readonly System.Numerics.Vector2 PlayerMiddle = new(0f, 0.75f);
+
+    private readonly Dictionary<UiImage, float> _opacity = [];
     private bool? _shown;
 
     /// <summary>Touch is in use: the last device used, or before any, the platform being a touch device.</summary>
@@ -34,6 +41,7 @@ public class UTouchControlsVisibility : Component
             if (button.GetComponent<UiImage>() is { } image)
             {
                 image.Color = image.Color with { A = opacity };
+                _opacity[image] = opacity;
             }
         }
 
@@ -46,6 +54,17 @@ public class UTouchControlsVisibility : Component
         if (touch != _shown)
         {
             Show(touch, handOver: true);
+        }
+    }
+
+    protected override void OnAfterFrame()
+    {
+        var player = World.FindByTag(InitialService.ManagerTemplate)?.GetComponent<UPlayerController>()?.Player;
+        var camera = World.Drawing.MainCamera;
+        var under = player is { Exists: true } && camera is not null ? World.Ui.HitTest(camera.WorldToScreen(player.Position2D + PlayerMiddle)) : null;
+        foreach (var (image, opacity) in _opacity)
+        {
+            image.Color = image.Color with { A = ReferenceEquals(image.Entity, under) ? Math.Min(opacity, OverPlayerOpacity) : opacity };
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Thornwick.Engine;
+using Thornwick.Engine.Input;
 using Thornwick.Engine.UI;
 using uManager;
 
@@ -22,10 +23,18 @@ public class UControlsCard : Component
 
     private float _left;
 
-    /// <summary>The card's text for the device in use: keys, or pad buttons while a pad is used.</summary>
-    public static string Describe(USettingsController settings, bool pad)
+    private const string TouchLines = "Controls: touch\nLeft, Right: bottom left\nJump, Attack: bottom right\nPause: top right";
+
+    /// <summary>The card's text for the device in use: keys, pad buttons, or where the on-screen buttons are.</summary>
+    public static string Describe(USettingsController settings, InputDevice device)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        if (device == InputDevice.Touch)
+        {
+            return TouchLines;
+        }
+
+        var pad = device == InputDevice.Gamepad;
         var text = new StringBuilder(pad ? "Controls: pad" : "Controls: keyboard");
         foreach (var action in UControlActions.All)
         {
@@ -58,7 +67,8 @@ public class UControlsCard : Component
         _left = showSeconds;
         if (Settings() is { } settings && lines is not null)
         {
-            lines.Text = Describe(settings, World.Input.LastDevice == Thornwick.Engine.Input.InputDevice.Gamepad);
+            var device = UTouchControlsVisibility.TouchInUse(World) ? InputDevice.Touch : World.Input.LastDevice ?? InputDevice.Keyboard;
+            lines.Text = Describe(settings, device);
         }
     }
 
