@@ -31,6 +31,8 @@ public sealed class TimeTrialTests : IDisposable
         Assert.True(FinishText("NewBest").Entity.ActiveInHierarchy);
 
         _run.Press("Levels");
+        Assert.Equal(RunTimeText.Format(first.Milliseconds), BestTimeOnButton(1));
+        Assert.Equal(string.Empty, BestTimeOnButton(2));
         _run.LevelButton(1).Click();
         _run.StartPlaying();
         _run.Harness.StepSeconds(3);
@@ -135,6 +137,9 @@ public sealed class TimeTrialTests : IDisposable
         _run.Harness.StepSeconds(seconds);
         _run.ReachFinish();
     }
+
+    private string BestTimeOnButton(int level) =>
+        Descendant(_run.LevelButton(level).Entity, "BestTime")!.GetComponent<UiText>()!.Text;
 
     private UiText FinishText(string name)
     {
