@@ -31,6 +31,7 @@ public class SpiderController : Component
     public float upSpeed;
 
     private readonly int _isDeadHash = ParameterIds.Of("IsDead");
+    private readonly int _isHangingHash = ParameterIds.Of("IsHanging");
     private Vector2 _startPosition;
     private Vector2 _targetPosition;
     private Body? _rb2D;
@@ -95,6 +96,9 @@ public class SpiderController : Component
         if (Vector2.Distance(position, goal) < ArrivalDistance)
         {
             _toDown = !_toDown;
+
+            // Back up under its slab it hangs still on its thread; the look follows.
+            _animator?.SetBool(_isHangingHash, _toDown);
             _routine = StartRoutine(WaitTime(pause));
             return;
         }
@@ -107,6 +111,7 @@ public class SpiderController : Component
             web.LocalScale = new Vector3(scale.X, _startPosition.Y - next.Y + ThreadOverhang, scale.Z);
         }
 
+        _animator?.SetBool(_isHangingHash, false);
         _rb2D.MoveTo(next);
     }
 

@@ -18,15 +18,19 @@ public sealed class CreaturesSandboxTests
         var spider = _run.Find("Creatures/Spider")!;
         var lowest = float.MaxValue;
         var highest = float.MinValue;
+        var animator = spider.GetComponent<AnimationController>()!;
+        var looks = new HashSet<string>();
         for (var frame = 0; frame < 60 * 10; frame++)
         {
             _run.Harness.Step();
+            looks.Add(animator.StateName!);
             lowest = MathF.Min(lowest, spider.Position.Y);
             highest = MathF.Max(highest, spider.Position.Y);
         }
 
         Assert.Equal(2, lowest, 2);
         Assert.Equal(7.75f, highest, 2);
+        Assert.Equal(["hang", "move"], looks.Order());
         Assert.DoesNotContain(_run.Harness.LogLines.Lines, line => line.Level >= LogLevel.Warning);
     }
 

@@ -62,7 +62,7 @@ public sealed class SpikeTests
         Assert.True(_teeth.LocalPosition.Y < _placed.Y);
 
         _harness.StepSeconds(0.1f);
-        Assert.Equal(_placed.Y - 0.35f, _teeth.LocalPosition.Y, 4);
+        Assert.Equal(_placed.Y - 0.25f, _teeth.LocalPosition.Y, 4);
 
         _harness.StepSeconds(1.8f);
         Assert.False(_collider.Enabled);

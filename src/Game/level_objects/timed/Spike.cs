@@ -16,7 +16,8 @@ public class Spike : Component
 {
     public const float ChangeSpeed = 5f;
 
-    private const float RetractDepth = 0.35f;
+    // Sunk only halfway, so the teeth still show where they will come up.
+    private const float RetractDepth = 0.25f;
     private const float ColliderHeight = 0.5f;
     private const float PermanentWithin = 0.01f;
     private const float ArrivalDistance = 0.05f;
