@@ -23,6 +23,7 @@ public class USFXManager : Component
     public AudioClip? checkpoint;
     public AudioClip? click;
     public AudioClip? star;
+    public AudioClip? locked;
 
     private AudioSource _source = null!;
     private float _lastTimeCollectPlay;
@@ -36,6 +37,7 @@ public class USFXManager : Component
         UStateManager.OnStateChange += OnStateChange;
         UAClickButton.OnAnyClick += OnAnyClick;
         ULevelTargetGui.OnStarsShown += OnStarsShown;
+        ULevelChangeButton.OnLockedLevelChosen += OnLockedLevelChosen;
     }
 
     protected override void OnDestroyed()
@@ -46,6 +48,7 @@ public class USFXManager : Component
         UStateManager.OnStateChange -= OnStateChange;
         UAClickButton.OnAnyClick -= OnAnyClick;
         ULevelTargetGui.OnStarsShown -= OnStarsShown;
+        ULevelChangeButton.OnLockedLevelChosen -= OnLockedLevelChosen;
     }
 
     private void OnChangeCollection(UCollectionEnum item, int count)
@@ -65,6 +68,8 @@ public class USFXManager : Component
     private void OnChangeCheckPoint(UCheckPointEnum kind, Vector2 position) => _source.PlayOneShot(checkpoint);
 
     private void OnAnyClick() => _source.PlayOneShot(click);
+
+    private void OnLockedLevelChosen(string reason) => _source.PlayOneShot(locked);
 
     private void OnStarsShown(int stars)
     {

@@ -45,4 +45,7 @@ public sealed class LevelLocks
     public int Stars(int level) => _stars[level];
 
     public bool IsOpen(int level) => level >= 1 && level <= LastOpenLevel;
+
+    /// <summary>What the player must do to open a level that is locked.</summary>
+    public string WhatOpens(int level) => $"Win a star in level {LastOpenLevel} to open level {level}.";
 }

@@ -119,8 +119,11 @@ public class USelectLevelView : Component
         levelChange.level = level;
         var open = _locks.IsOpen(level);
         var button = Require<UiButton>(instance);
-        button.Interactable = open;
+
+        // A locked level can still be chosen, to say what opens it; it looks locked all the same.
+        levelChange.lockedReason = open ? null : _locks.WhatOpens(level);
         var tint = open ? button.NormalTint : button.DisabledTint;
+        button.NormalTint = tint;
         Require<UiRect>(instance).AnchoredPosition = position;
         if (!open && lockedSprite is not null && instance.GetComponent<UiImage>() is { } face)
         {
@@ -166,7 +169,7 @@ public class USelectLevelView : Component
             return;
         }
 
-        var first = _buttons.Select(b => b.GetComponent<UiButton>()).FirstOrDefault(b => b is { Interactable: true });
+        var first = _buttons.Where(b => b.GetComponent<ULevelChangeButton>() is { IsLocked: false }).Select(b => b.GetComponent<UiButton>()).FirstOrDefault(b => b is { Interactable: true });
         World.Ui.Focus(first ?? (nextPage is { Interactable: true } ? nextPage : previousPage));
     }
 

@@ -54,6 +54,25 @@ public sealed class BackTests
         Assert.Equal("HomeScreen", run.ScreenName);
     }
 
+    [Fact]
+    public void A_locked_level_chosen_says_what_opens_it_with_its_own_sound_after_the_click_and_starts_nothing()
+    {
+        using var run = new GameRun();
+        run.StepUntil(UGameState.Home);
+        run.Press("Play");
+        var effects = run.Manager.GetComponent<Thornwick.Engine.Audio.AudioSource>()!;
+
+        var locked = run.LevelButton(2);
+        var sounds = effects.OneShotCount;
+        locked.Click();
+        run.Harness.Step();
+
+        Assert.Equal(UGameState.SelectLevel, run.States.CurrentState);
+        var notice = run.Screens.CurrentScreen!.FindChild("LockNotice")!.GetComponent<UiText>()!;
+        Assert.Equal("Win a star in level 1 to open level 2.", notice.Text);
+        Assert.Equal(sounds + 2, effects.OneShotCount);
+    }
+
     private static void Back(GameRun run)
     {
         run.Harness.Devices.Tap(Key.Escape);

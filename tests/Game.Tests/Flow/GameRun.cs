@@ -94,6 +94,9 @@ internal sealed class GameRun : IDisposable
         found.GetComponent<UiButton>()!.Click();
     }
 
+    /// <summary>Whether the level selection lets that level be played rather than saying what opens it.</summary>
+    public bool LevelOpen(int level) => LevelButton(level).Entity.GetComponent<ULevelChangeButton>()!.IsLocked is false;
+
     /// <summary>A button of the level selection; the view makes them in its first frame, and they take their clicks in theirs.</summary>
     public UiButton LevelButton(int level)
     {

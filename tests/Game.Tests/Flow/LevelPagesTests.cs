@@ -40,7 +40,7 @@ public sealed class LevelPagesTests : IDisposable
         Turn(input, View.nextPage!);
         Assert.Equal((1, "2 / 2"), (View.Page, View.pageText!.Text));
         Assert.Equal(Enumerable.Range(11, LevelCount - 10), Buttons().Select(b => b.GetComponent<uManager.ULevelChangeButton>()!.level));
-        Assert.All(Buttons(), b => Assert.False(b.GetComponent<UiButton>()!.Interactable));
+        Assert.All(Buttons(), b => Assert.True(b.GetComponent<uManager.ULevelChangeButton>()!.IsLocked));
         Assert.False(View.nextPage!.Interactable);
 
         Turn(input, View.previousPage!);

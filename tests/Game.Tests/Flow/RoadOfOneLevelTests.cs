@@ -25,7 +25,7 @@ public sealed class RoadOfOneLevelTests : IDisposable
     {
         _run.Press("Play");
         Assert.Equal("SelectLevelScreen", _run.ScreenName);
-        Assert.False(_run.LevelButton(2).Interactable);
+        Assert.False(_run.LevelOpen(2));
         _run.LevelButton(1).Click();
         Assert.Equal("LoadingScreen", _run.ScreenName);
         _run.StepUntil(UGameState.Play);
@@ -43,8 +43,8 @@ public sealed class RoadOfOneLevelTests : IDisposable
 
         _run.Press("Levels");
         _run.StepUntil(UGameState.SelectLevel);
-        Assert.True(_run.LevelButton(2).Interactable);
-        Assert.False(_run.LevelButton(3).Interactable);
+        Assert.True(_run.LevelOpen(2));
+        Assert.False(_run.LevelOpen(3));
     }
 
     [Fact]

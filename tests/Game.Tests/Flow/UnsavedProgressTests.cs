@@ -42,8 +42,8 @@ public sealed class UnsavedProgressTests : IDisposable
         Assert.Equal(notice, _run.World.FindFirst<USaveFailureNotice>()!.text!.Text);
         _run.Press("Levels");
         _run.StepUntil(UGameState.SelectLevel);
-        Assert.True(_run.LevelButton(1).Interactable);
-        Assert.Equal(nextLevelOpens, _run.LevelButton(2).Interactable);
+        Assert.True(_run.LevelOpen(1));
+        Assert.Equal(nextLevelOpens, _run.LevelOpen(2));
         Assert.Equal(blocked.EndsWith(".dat", StringComparison.Ordinal), Directory.Exists(folderInPlace));
     }
 }

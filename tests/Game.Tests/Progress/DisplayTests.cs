@@ -24,7 +24,7 @@ public sealed class DisplayTests : IDisposable
     {
         var buttons = ShowSelection(levels: 4);
 
-        Assert.Equal([true, false, false], buttons.Select(b => b.GetComponent<UiButton>()!.Interactable));
+        Assert.Equal([false, true, true], buttons.Select(b => b.GetComponent<ULevelChangeButton>()!.IsLocked));
         Assert.All(buttons, b => Assert.Same(_stars[0], b.GetComponent<ULevelChangeButton>()!.starImage!.Sprite));
         var locked = buttons[1].GetComponent<ULevelChangeButton>()!;
         Assert.Equal(buttons[1].GetComponent<UiButton>()!.DisabledTint, locked.textField!.Color);
@@ -39,7 +39,7 @@ public sealed class DisplayTests : IDisposable
 
         var buttons = ShowSelection(levels: 4);
 
-        Assert.Equal([true, true, false], buttons.Select(b => b.GetComponent<UiButton>()!.Interactable));
+        Assert.Equal([false, false, true], buttons.Select(b => b.GetComponent<ULevelChangeButton>()!.IsLocked));
         Assert.Equal([_stars[2], _stars[0], _stars[0]], buttons.Select(b => b.GetComponent<ULevelChangeButton>()!.starImage!.Sprite));
         Assert.Equal(["1", "2", "3"], buttons.Select(b => b.GetComponent<ULevelChangeButton>()!.textField!.Text));
         Assert.Equal([1, 2, 3], buttons.Select(b => b.GetComponent<ULevelChangeButton>()!.level));
@@ -81,7 +81,7 @@ public sealed class DisplayTests : IDisposable
         var view = buttons[0].Parent!.GetComponent<USelectLevelView>()!;
 
         Assert.Equal(page, view.Page);
-        Assert.Equal(lastOpen, buttons.Where(b => b.GetComponent<UiButton>()!.Interactable).Max(b => b.GetComponent<ULevelChangeButton>()!.level));
+        Assert.Equal(lastOpen, buttons.Where(b => !b.GetComponent<ULevelChangeButton>()!.IsLocked).Max(b => b.GetComponent<ULevelChangeButton>()!.level));
     }
 
     [Fact]

@@ -53,6 +53,11 @@ public static class SoundEffects
         [
             (0f, new Tone { Wave = Waveform.Square, Frequency = 1800f, EndFrequency = 900f, Seconds = 0.02f, Shape = Envelope.Pluck(0.03f), Volume = 0.5f, Cutoff = 4000f }),
         ]),
+        new("locked", 0.3f,
+        [
+            (0f, new Tone { Wave = Waveform.Square, Frequency = 220f, EndFrequency = 196f, Seconds = 0.09f, Shape = Envelope.Pluck(0.1f), Volume = 0.45f, Cutoff = 1800f }),
+            (0.12f, new Tone { Wave = Waveform.Square, Frequency = 165f, EndFrequency = 147f, Seconds = 0.12f, Shape = Envelope.Pluck(0.14f), Volume = 0.45f, Cutoff = 1500f }),
+        ]),
         Jingle("win", [(0f, 523.25f), (0.15f, 659.25f), (0.3f, 783.99f), (0.45f, 1046.5f), (0.75f, 987.77f), (0.9f, 1046.5f)], [(0f, 130.81f), (0.45f, 174.61f), (0.9f, 130.81f)], 2.4f, 1.2f),
         Jingle("defeat", [(0f, 783.99f), (0.3f, 739.99f), (0.6f, 698.46f), (0.9f, 659.25f)], [(0f, 196f), (0.6f, 174.61f), (0.9f, 130.81f)], 2.4f, 1.2f),
     ];
