@@ -73,7 +73,7 @@ internal sealed class HeadlessRun
             stats.EndFrame();
         }
 
-        replays?.Finish(_log);
+        replays?.Finish(_log, _platform.DataFolder);
 
         if (soak is not null)
         {

@@ -25,8 +25,17 @@ internal sealed class OptionSpec
     public static OptionSpec Flag(string name, string help, Action<CommandLineOptions> set) =>
         new(name, null, help, (options, _) => set(options));
 
+    /// <summary>An option taking a text that is not empty: an empty path or name is a slip, never a choice.</summary>
     public static OptionSpec Text(string name, string valueName, string help, Action<CommandLineOptions, string> set) =>
-        new(name, valueName, help, (options, value) => set(options, value!));
+        new(name, valueName, help, (options, value) =>
+        {
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                throw new UsageException($"{name} needs a value that is not empty: {name} {valueName}.");
+            }
+
+            set(options, value);
+        });
 
     /// <summary>An option taking a whole number of at least <paramref name="minimum"/>.</summary>
     public static OptionSpec Number(string name, string valueName, string help, int minimum, Action<CommandLineOptions, int> set) =>

@@ -84,7 +84,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
                 stats.EndFrame();
             }
 
-            replays?.Finish(log);
+            replays?.Finish(log, platform.DataFolder);
 
             stats.Report(options, world.Time.FrameCount);
 

@@ -40,6 +40,11 @@ public sealed class OptionParserTests
     [InlineData(new[] { "--preview", "a.png", "--level", "1", "--events", "e" }, "--events names the events of a heatmap, so it needs --heatmap FILE.")]
     [InlineData(new[] { "--level", "1", "--scale", "8" }, "--scale sizes a picture, so it needs --preview FILE or --heatmap FILE.")]
     [InlineData(new[] { "--soak" }, "--soak runs without a window, so it needs --headless.")]
+    [InlineData(new[] { "--scene", "" }, "--scene needs a value that is not empty: --scene PATH.")]
+    [InlineData(new[] { "--replay=" }, "--replay needs a value that is not empty: --replay FILE.")]
+    [InlineData(new[] { "--route=" }, "--route needs a value that is not empty: --route FILE.")]
+    [InlineData(new[] { "--record=" }, "--record needs a value that is not empty: --record FILE.")]
+    [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a value that is not empty: --data-dir DIR.")]
     public void A_command_line_that_cannot_be_understood_says_why(string[] args, string message)
     {
         var error = Assert.Throws<UsageException>(() => OptionParser.Parse(args));

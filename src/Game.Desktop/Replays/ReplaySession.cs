@@ -122,8 +122,12 @@ internal sealed class ReplaySession
         _route?.Drive(world, _devices);
     }
 
-    /// <summary>Saves the recording, if one was asked for; a file that cannot be written is logged.</summary>
-    public void Finish(Logger log)
+    /// <summary>
+    /// Saves the recording, if one was asked for. When its file cannot be written the recording is
+    /// not lost with it: it goes to <c>recordings/</c> in <paramref name="dataFolder"/>, and the log
+    /// says why and where.
+    /// </summary>
+    public void Finish(Logger log, string dataFolder)
     {
         ArgumentNullException.ThrowIfNull(log);
         if (_recorder is null || _recordPath is null)
@@ -131,15 +135,38 @@ internal sealed class ReplaySession
             return;
         }
 
+        var text = (_fromLevelStart ? LevelStartMark + Environment.NewLine : string.Empty) + _recorder.Script;
+        if (TryWrite(_recordPath, text, out var reason))
+        {
+            log.Info($"Saved the input of the run in '{_recordPath}'.");
+            return;
+        }
+
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var fallback = Path.Combine(dataFolder, "recordings", $"run-{stamp}.replay");
+        if (TryWrite(fallback, text, out var fallbackReason))
+        {
+            log.Error($"The recording '{_recordPath}' cannot be written ({reason}); it was saved in '{fallback}' instead.");
+        }
+        else
+        {
+            log.Error($"The recording '{_recordPath}' cannot be written ({reason}), nor '{fallback}' ({fallbackReason}); the run's input is lost.");
+        }
+    }
+
+    private static bool TryWrite(string path, string text, out string reason)
+    {
         try
         {
-            var mark = _fromLevelStart ? LevelStartMark + Environment.NewLine : string.Empty;
-            File.WriteAllText(_recordPath, mark + _recorder.Script);
-            log.Info($"Saved the input of the run in '{_recordPath}'.");
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            File.WriteAllText(path, text);
+            reason = string.Empty;
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"The recording '{_recordPath}' cannot be written: {e.Message}");
+            reason = e.Message;
+            return false;
         }
     }
 

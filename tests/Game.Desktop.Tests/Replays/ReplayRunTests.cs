@@ -48,6 +48,19 @@ public sealed class ReplayRunTests : IDisposable
         Assert.True(_lines.Contains(LogLevel.Error, "--replay: '"));
     }
 
+    [Fact]
+    public void A_recording_whose_file_cannot_be_written_is_kept_in_the_data_folder()
+    {
+        File.WriteAllText(Path.Combine(_folder, "taken"), "a file where the folder should be");
+
+        var code = Run("--level", "1", "--bot", "--frames", "60", "--record", Path.Combine(_folder, "taken", "run.replay"));
+
+        Assert.Equal(0, code);
+        var kept = Assert.Single(Directory.GetFiles(Path.Combine(_folder, "recordings")));
+        Assert.True(_lines.Contains(LogLevel.Error, $"saved in '{kept}' instead"));
+        Assert.Contains("press", File.ReadAllText(kept), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(new[] { "--bot" }, "--bot plays a level's solution, so it needs --level N.")]
     [InlineData(new[] { "--level", "1", "--bot", "--route", "r" }, "--replay, --bot, --route and --soak each steer the run; give only one of them.")]
