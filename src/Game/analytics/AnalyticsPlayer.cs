@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Thornwick.Analytics.Services;
 using Thornwick.Engine;
+using Thornwick.Engine.Scenes;
 using uCheckPoint;
 using uHealth;
 using uManager;
@@ -20,6 +21,7 @@ public class AnalyticsPlayer : Component
     private const string Position = "position";
 
     private USceneController _sceneController = null!;
+    private Scene? _completedScene;
 
     protected override void OnCreated()
     {
@@ -44,6 +46,18 @@ public class AnalyticsPlayer : Component
         if (type is not (UCheckPointEnum.StartPoint or UCheckPointEnum.FinishPoint))
         {
             return;
+        }
+
+        // The player may touch the finish again after the win; a level is completed once per
+        // attempt, and every attempt loads its scene afresh.
+        if (type == UCheckPointEnum.FinishPoint)
+        {
+            if (ReferenceEquals(World.Scenes.ActiveScene, _completedScene))
+            {
+                return;
+            }
+
+            _completedScene = World.Scenes.ActiveScene;
         }
 
         var level = Level;

@@ -18,12 +18,14 @@ public sealed class AnalyticsFlowTests : IDisposable
     public void Dispose() => _flow.Dispose();
 
     [Fact]
-    public void A_level_reports_its_start_and_its_completion_with_the_stars_but_not_its_checkpoints()
+    public void A_level_reports_its_start_and_one_completion_with_the_stars_but_not_its_checkpoints()
     {
         _flow.EnterLevel(2);
         _flow.MovePlayerTo(FlowWorld.CheckPoint);
         _flow.Collect(coins: 0, 1, 3);
 
+        _flow.MovePlayerTo(FlowWorld.FinishPoint);
+        _flow.MovePlayerTo(FlowWorld.CheckPoint);
         _flow.MovePlayerTo(FlowWorld.FinishPoint);
 
         Assert.Equal(
