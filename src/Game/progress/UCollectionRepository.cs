@@ -25,7 +25,8 @@ public class UCollectionRepository
 
     public int GetCount(UCollectionEnum e) => Totals.GetValueOrDefault(e);
 
-    public void AddCount(UCollectionEnum e, int count) => Totals[e] = GetCount(e) + count;
+    /// <summary>Adds to a total, which stays within 0 and the largest count a save can hold instead of wrapping.</summary>
+    public void AddCount(UCollectionEnum e, int count) => Totals[e] = (int)Math.Clamp((long)GetCount(e) + count, 0, int.MaxValue);
 
     private Dictionary<UCollectionEnum, int> Totals =>
         _dict ?? throw new InvalidOperationException("The coin totals are used before they were read.");

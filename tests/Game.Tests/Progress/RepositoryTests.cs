@@ -47,4 +47,19 @@ public sealed class RepositoryTests : IDisposable
         Assert.Equal(0, repository.GetCount(UCollectionEnum.Star));
         Assert.True(File.Exists(_saves.File("collection.1v19.dat")));
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 1, 3, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(20, 7, 27)]
+    public void The_coin_total_stops_at_the_largest_count_instead_of_wrapping(int stored, int added, int total)
+    {
+        var repository = UCollectionRepository.GetInstance();
+        repository.Read();
+        repository.AddCount(UCollectionEnum.Coin, stored);
+
+        repository.AddCount(UCollectionEnum.Coin, added);
+
+        Assert.Equal(total, repository.GetCount(UCollectionEnum.Coin));
+    }
 }
