@@ -47,6 +47,27 @@ public sealed class RoadOfOneLevelTests : IDisposable
         Assert.False(_run.LevelOpen(3));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 3)]
+    [InlineData(2, 1)]
+    [InlineData(3, 5)]
+    public void What_the_player_takes_leaves_the_level_and_the_finish_shows_the_stars_won(int targets, int coins)
+    {
+        _run.PlayLevel(1);
+        ULevelTarget?[] reached = [.. new[] { _run.Targets.firstTarget, _run.Targets.secondTarget, _run.Targets.thirdTarget }.Take(targets)];
+        var taken = _run.World.FindAll<UCollectionObject>().Take(coins).ToList();
+
+        _run.ReachTargets(reached);
+        _run.CollectCoins(coins);
+
+        Assert.All(reached, target => Assert.False(target!.Entity.Exists));
+        Assert.All(taken, coin => Assert.False(coin.Entity.Exists));
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), _run.CoinCounter);
+        _run.ReachFinish();
+        Assert.Equal($"ui#stars_{targets}", _run.World.FindFirst<ULevelTargetGui>()!.image!.Sprite!.Name);
+    }
+
     [Fact]
     public void A_defeat_shows_the_dead_screen_later_and_a_restart_begins_the_level_afresh_with_nothing_saved()
     {

@@ -28,8 +28,8 @@ public sealed class StateMachineTests : IDisposable
     [Fact]
     public void A_run_that_starts_in_a_level_plays_it_at_the_end_of_the_frame_it_loaded_in()
     {
-        var seen = new List<(UGameState State, long Frame, string? Screen)>();
-        void Record(UGameState state) => seen.Add((state, _flow.World.Time.FrameCount, _flow.ScreenName));
+        var seen = new List<(UGameState State, long Frame, int Drawn)>();
+        void Record(UGameState state) => seen.Add((state, _flow.World.Time.FrameCount, _flow.Harness.Drawn.FramesRendered));
         UStateManager.OnStateChange += Record;
         try
         {
@@ -42,9 +42,40 @@ public sealed class StateMachineTests : IDisposable
 
         Assert.Equal([UGameState.LoadLevel, UGameState.Play], seen.Select(s => s.State));
         Assert.Equal(seen[0].Frame, seen[1].Frame);
+        Assert.Equal(seen[0].Drawn + 1, seen[1].Drawn);
         Assert.Equal("PlayScreen", _flow.ScreenName);
         Assert.Equal(FlowWorld.StartPoint, _flow.Players.Player!.Position);
         Assert.Equal(1, _flow.Scenes.sceneForNextLoad);
+    }
+
+    [Theory]
+    [InlineData(UGameState.Home, "LoadingScreen")]
+    [InlineData(UGameState.Win, "PlayScreen")]
+    [InlineData(UGameState.LoadLevel, "LoadingScreen")]
+    public void A_state_is_announced_with_the_screen_its_transition_shows_by_then(UGameState announced, string screen)
+    {
+        _flow.Start();
+        _flow.EnterLevel(1);
+        var seen = new List<(string? Screen, float TimeScale)>();
+        void Record(UGameState state)
+        {
+            if (state == announced)
+            {
+                seen.Add((_flow.ScreenName, _flow.World.Time.Scale));
+            }
+        }
+
+        UStateManager.OnStateChange += Record;
+        try
+        {
+            LeaveTheLevelFor(announced);
+        }
+        finally
+        {
+            UStateManager.OnStateChange -= Record;
+        }
+
+        Assert.Equal([(screen, 1f)], seen);
     }
 
     public static TheoryData<UGameState, UGameState> UnsupportedRequests => new()
@@ -125,5 +156,19 @@ public sealed class StateMachineTests : IDisposable
         }
 
         Assert.Equal(state, _flow.States.CurrentState);
+    }
+
+    // Home after leaving from the pause screen, the win at the finish, and a restart from the pause screen.
+    private void LeaveTheLevelFor(UGameState announced)
+    {
+        if (announced == UGameState.Win)
+        {
+            _flow.MovePlayerTo(FlowWorld.FinishPoint);
+            return;
+        }
+
+        _flow.Request(UGameState.Pause);
+        _flow.Request(announced == UGameState.Home ? UGameState.Home : UGameState.Restart);
+        _flow.StepUntil(announced == UGameState.Home ? UGameState.Home : UGameState.Play);
     }
 }
