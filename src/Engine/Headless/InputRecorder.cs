@@ -31,7 +31,7 @@ public sealed class InputRecorder : IInputBackend
         _script.AppendLine("# Input recording: FRAME ACTION ARGS, replayed on a fixed frame length.");
     }
 
-    /// <summary>The recording so far, in the text <see cref="InputScript.Parse"/> reads.</summary>
+    /// <summary>The recording so far, in the text <see cref="InputScript.Parse(string)"/> reads.</summary>
     public string Script => _script.ToString();
 
     public bool IsRecording => _firstFrame >= 0;

@@ -18,6 +18,9 @@ internal sealed class ReplaySession
 
     private const string PlayerTag = "Player";
 
+    /// <summary>The longest route file read; the shipped ones are a few hundred characters.</summary>
+    private const int MaxRouteLength = 1 << 20;
+
     private readonly InputScript? _script;
     private readonly RouteDriver? _route;
     private readonly string? _recordPath;
@@ -172,16 +175,43 @@ internal sealed class ReplaySession
 
     private static ReplaySession Replay(string path, string option, string? recordPath)
     {
-        var text = Read(path, option);
-        var script = Parse(path, option, text, InputScript.Parse);
-        return new ReplaySession(script, null, recordPath, text.StartsWith(LevelStartMark, StringComparison.Ordinal));
+        var script = ReadScript(path, option);
+        return new ReplaySession(script, null, recordPath, script.Header == LevelStartMark);
+    }
+
+    // Read as a stream and bounded: a recording may be long, and a path may name a file without end.
+    private static InputScript ReadScript(string path, string option)
+    {
+        try
+        {
+            using var reader = new StreamReader(path);
+            if (reader.BaseStream.CanSeek && reader.BaseStream.Length > InputScript.MaxLength)
+            {
+                throw new UsageException($"{option}: '{path}' is larger than a recording can be ({InputScript.MaxLength} bytes at most).");
+            }
+
+            return InputScript.Parse(reader);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"{option}: '{path}' cannot be read: {e.Message}");
+        }
+        catch (FormatException e)
+        {
+            throw new UsageException($"{option}: '{path}': {e.Message}");
+        }
     }
 
     private static string Read(string path, string option)
     {
         try
         {
-            return File.ReadAllText(path);
+            using var reader = new StreamReader(path);
+            var text = new char[MaxRouteLength + 1];
+            var length = reader.ReadBlock(text);
+            return length <= MaxRouteLength
+                ? new string(text, 0, length)
+                : throw new UsageException($"{option}: '{path}' is longer than a route can be ({MaxRouteLength} characters at most).");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

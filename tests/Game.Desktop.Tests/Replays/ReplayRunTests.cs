@@ -48,6 +48,26 @@ public sealed class ReplayRunTests : IDisposable
         Assert.True(_lines.Contains(LogLevel.Error, "--replay: '"));
     }
 
+    [Theory]
+    [InlineData("--replay", "/dev/zero", "line 1 is longer than 256 characters")]
+    [InlineData("--replay", "huge", "is larger than a recording can be")]
+    [InlineData("--route", "/dev/zero", "is longer than a route can be")]
+    public void Input_files_without_bounds_are_refused_before_they_fill_the_memory(string option, string file, string message)
+    {
+        var path = file;
+        if (file == "huge")
+        {
+            path = Path.Combine(_folder, "huge.replay");
+            using var huge = File.Create(path);
+            huge.SetLength(Engine.Input.InputScript.MaxLength + 1);
+        }
+
+        var code = Run("--level", "1", option, path);
+
+        Assert.Equal(1, code);
+        Assert.True(_lines.Contains(LogLevel.Error, message));
+    }
+
     [Fact]
     public void A_recording_whose_file_cannot_be_written_is_kept_in_the_data_folder()
     {
