@@ -9,6 +9,15 @@ public class UHealthOnContact : UAInteractCollider
     public Template? effect;
     public int count = 1;
 
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (effect is not null && Entity.Scene is { } scene)
+        {
+            World.Templates.Prewarm(effect, 1, scene);
+        }
+    }
+
     /// <summary>Copies the effect here, turned half a turn so it plays the right way up on this object.</summary>
     public void ShowEffect()
     {
@@ -17,7 +26,7 @@ public class UHealthOnContact : UAInteractCollider
             return;
         }
 
-        var copy = World.Templates.Instantiate(effect, Entity.Position);
+        var copy = World.Templates.Spawn(effect, Entity.Position);
         copy.Rotation = Entity.Rotation + 180f;
     }
 

@@ -9,6 +9,10 @@ public class UiLevelTargetCounter : Component
 {
     private const int TargetCount = 3;
 
+    // Made once: a target taken in play must not make a string.
+    private static readonly string[] _texts =
+        [.. Enumerable.Range(0, TargetCount + 1).Select(n => string.Create(CultureInfo.InvariantCulture, $"{n}/{TargetCount}"))];
+
     public UiText? countText;
 
     private int _shown = -1;
@@ -31,7 +35,9 @@ public class UiLevelTargetCounter : Component
         if (taken != _shown)
         {
             _shown = taken;
-            countText.Text = string.Create(CultureInfo.InvariantCulture, $"{taken}/{TargetCount}");
+            countText.Text = (uint)taken < (uint)_texts.Length
+                ? _texts[taken]
+                : string.Create(CultureInfo.InvariantCulture, $"{taken}/{TargetCount}");
         }
     }
 }

@@ -244,4 +244,24 @@ public sealed class ContactCallbackTests
     {
         protected override void OnTriggerEnter(Shape other) => throw new InvalidOperationException("boom");
     }
+
+    [Fact]
+    public void A_standalone_shape_switched_off_and_on_again_meets_what_is_where_it_now_stands()
+    {
+        var fixture = new PhysicsFixture();
+        var trigger = fixture.Box("trigger", Vector2.Zero, kind: null, trigger: true);
+        fixture.Box("visitor", new Vector2(5, 0), BodyKind.Dynamic);
+        var recorder = trigger.AddComponent<ContactRecorder>();
+        var shape = trigger.GetComponent<BoxShape>()!;
+        fixture.Step();
+
+        shape.Enabled = false;
+        trigger.Position2D = new Vector2(5, 0);
+        fixture.Step();
+        Assert.Empty(recorder.Calls);
+
+        shape.Enabled = true;
+        fixture.Step();
+        Assert.Equal(["enter visitor"], recorder.Calls);
+    }
 }
