@@ -51,6 +51,8 @@ public sealed class SandboxEnemyTests
         Assert.False(health.IsAlive);
         Assert.Equal(_harness.World.Physics.Layers.LayerOf(PhysicsLayers.IgnoreRaycastName), walker.Layer);
         Assert.NotNull(_harness.World.FindAll<Thornwick.Engine.Particles.ParticleEffect>().FirstOrDefault(e => e.Entity.Name == "EnemyPoof"));
+        _harness.Step(3);
+        Assert.NotNull(_harness.World.FindAll<Thornwick.Engine.Particles.ParticleEffect>().FirstOrDefault(e => e.Entity.Name == "HitSparks" && e.IsPlaying));
     }
 
     [Theory]
