@@ -102,7 +102,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         {
             return PixelFont.FromAtlas(world.Drawing.Sprites.Sheet(PixelFont.SheetName));
         }
-        catch (AssetException e)
+        catch (Exception e) when (e is AssetException or Engine.Content.ContentException)
         {
             log.Warning($"Texts are drawn in the fallback font: {e.Message}");
             return null;

@@ -31,8 +31,9 @@ public sealed class ValidateRunTests
     [InlineData("physics.json", "\"gravity\"", "// Comments are welcome in every content file.\n  \"gravity\"", null)]
     [InlineData("physics.json", "\"gravity\"", "\"gravty\": [0, -20], \"gravity\"", "physics.json: field gravty: there is no key \"gravty\" here; the keys are gravity, layers, ignoredPairs")]
     [InlineData("input.json", "\"deadZone\"", "\"deadzon\": 0.1, \"deadZone\"", "input.json: field deadzon: there is no key \"deadzon\" here; the keys are deadZone, axes, buttons")]
-    [InlineData("sprites/ui.atlas.json", "\"texture\": \"ui.png\"", "\"texture\": \"ui.atlas.json\"", "sprites/ui.atlas.json: file: its texture 'ui.atlas.json': the file is not a PNG picture")]
-    public void A_settings_or_atlas_file_is_read_in_the_content_dialect(string file, string pattern, string with, string? fault)
+    [InlineData("sprites/ui.atlas.json", "\"texture\": \"ui.png\"", "\"texture\": \"ui.atlas.json\"", "sprites/ui.atlas.json: field texture: its texture 'ui.atlas.json': the file is not a PNG picture")]
+    [InlineData("animations/player.anim.json", "\"states\"", "\"stats\": {}, \"states\"", "animations/player.anim.json: file: unknown key 'stats' (known: parameters, states, defaultState, anyState)")]
+    public void A_settings_atlas_or_graph_file_names_its_faults_in_one_line(string file, string pattern, string with, string? fault)
     {
         using var content = new ContentCopy();
         content.Replace(file, pattern, with);

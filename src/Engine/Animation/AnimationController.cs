@@ -1,3 +1,4 @@
+using Thornwick.Engine.Content;
 using Thornwick.Engine.Drawing;
 
 namespace Thornwick.Engine.Animation;
@@ -305,7 +306,7 @@ public sealed class AnimationController : Component
             {
                 sprites[i] = World.Drawing.Sprites.Resolve(clip.FrameName(i));
             }
-            catch (AssetException e)
+            catch (Exception e) when (e is AssetException or ContentException)
             {
                 missing.Add(e.Message);
             }

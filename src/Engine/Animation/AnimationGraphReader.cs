@@ -11,26 +11,27 @@ namespace Thornwick.Engine.Animation;
 /// </summary>
 public static partial class AnimationGraphReader
 {
-    /// <exception cref="InvalidDataException">The file is not a valid graph.</exception>
-    public static AnimationGraph ReadFile(string path, ComponentTypes types) =>
-        Read(File.ReadAllText(path), path, types);
+    /// <exception cref="ContentException">The file is missing or is not a valid graph.</exception>
+    public static AnimationGraph ReadFile(string path, ComponentTypes types)
+    {
+        using var document = ContentJson.ParseFile(path, path);
+        return Read(document, path, types);
+    }
 
     /// <param name="json">The file's text.</param>
     /// <param name="fileName">Named in errors and used for the graph's name.</param>
     /// <param name="types">Where the state behaviours the graph names are found.</param>
-    /// <exception cref="InvalidDataException">The text is not a valid graph.</exception>
+    /// <exception cref="ContentException">The text is not a valid graph; the location says where.</exception>
     public static AnimationGraph Read(string json, string fileName, ComponentTypes types)
     {
+        using var document = ContentJson.Parse(json, fileName);
+        return Read(document, fileName, types);
+    }
+
+    private static AnimationGraph Read(JsonDocument document, string fileName, ComponentTypes types)
+    {
         ArgumentNullException.ThrowIfNull(types);
-        try
-        {
-            using var document = JsonDocument.Parse(json, ContentJson.Options);
-            return new Parser(fileName, types).Graph(document.RootElement);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"{fileName}: not valid JSON: {e.Message}", e);
-        }
+        return new Parser(fileName, types).Graph(document.RootElement);
     }
 
     private sealed class Parser(string fileName, ComponentTypes types)
@@ -38,16 +39,19 @@ public static partial class AnimationGraphReader
         private readonly Dictionary<string, AnimationParameter> _parameters = new(StringComparer.Ordinal);
         private readonly Dictionary<string, int> _stateIndex = new(StringComparer.Ordinal);
 
+        // Faults of the file as a whole have no field to name.
+        private const string? WholeFile = null;
+
         public AnimationGraph Graph(JsonElement root)
         {
-            Expect(root, JsonValueKind.Object, "the file");
-            CheckKeys(root, "the file", "parameters", "states", "defaultState", "anyState");
+            Expect(root, JsonValueKind.Object, WholeFile);
+            CheckKeys(root, WholeFile, "parameters", "states", "defaultState", "anyState");
             if (root.TryGetProperty("parameters", out var parameters))
             {
                 ReadParameters(parameters);
             }
 
-            var states = Required(root, "states", "the file");
+            var states = Required(root, "states", WholeFile);
             Expect(states, JsonValueKind.Object, "states");
             foreach (var state in states.EnumerateObject())
             {
@@ -361,10 +365,10 @@ public static partial class AnimationGraphReader
         private int StateIndex(string name, string where) =>
             _stateIndex.TryGetValue(name, out var index) ? index : throw Error(where, $"no state is named '{name}'");
 
-        private JsonElement Required(JsonElement element, string key, string where) =>
+        private JsonElement Required(JsonElement element, string key, string? where) =>
             element.TryGetProperty(key, out var value) ? value : throw Error(where, $"'{key}' is missing");
 
-        private void CheckKeys(JsonElement element, string where, params string[] known)
+        private void CheckKeys(JsonElement element, string? where, params string[] known)
         {
             foreach (var property in element.EnumerateObject())
             {
@@ -375,7 +379,7 @@ public static partial class AnimationGraphReader
             }
         }
 
-        private void Expect(JsonElement element, JsonValueKind kind, string where)
+        private void Expect(JsonElement element, JsonValueKind kind, string? where)
         {
             if (element.ValueKind != kind)
             {
@@ -420,7 +424,7 @@ public static partial class AnimationGraphReader
             _ => "null",
         };
 
-        private InvalidDataException Error(string where, string problem) => new($"{fileName}: {where}: {problem}.");
+        private ContentException Error(string? where, string problem) => new(new ContentLocation(fileName, Field: where), problem);
     }
 
     [GeneratedRegex(@"^\s*(?<not>!)?\s*(?<name>[^\s<>=!]+)\s*(?:(?<op>>=|<=|==|!=|>|<)\s*(?<value>\S+))?\s*$", RegexOptions.CultureInvariant)]

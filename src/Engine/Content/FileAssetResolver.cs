@@ -2,7 +2,8 @@ namespace Thornwick.Engine.Content;
 
 /// <summary>
 /// Resolves references that are paths of files in the content folder, reading each file once and
-/// sharing the result. A missing file resolves to nothing; a file that cannot be read is a
+/// sharing the result. A missing file resolves to nothing; a content file that is faulty is its
+/// reader's <see cref="ContentException"/>, and another file that cannot be read is a
 /// <see cref="FormatException"/> naming the reference, which the loader reports with its place.
 /// </summary>
 public sealed class FileAssetResolver<T> : IAssetResolver
@@ -13,7 +14,7 @@ public sealed class FileAssetResolver<T> : IAssetResolver
     private readonly Dictionary<string, T> _loaded = new(StringComparer.Ordinal);
 
     /// <param name="content">The library whose folder the references are inside.</param>
-    /// <param name="read">Reads the asset from (full path, reference); throws <see cref="InvalidDataException"/> for a broken file.</param>
+    /// <param name="read">Reads the asset from (full path, reference); throws <see cref="ContentException"/> for a faulty content file, <see cref="InvalidDataException"/> for another broken file.</param>
     public FileAssetResolver(ContentLibrary content, Func<string, string, T> read)
     {
         _content = content;

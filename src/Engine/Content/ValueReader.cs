@@ -132,7 +132,7 @@ internal sealed class ValueReader
 
         if (_library is not null && _library.Assets.FindResolver(type, out var resolver))
         {
-            return ReadAsset(json, type, resolver);
+            return ReadAsset(json, type, resolver, at);
         }
 
         if (typeof(Component).IsAssignableFrom(type) || (type.IsInterface && !typeof(IEnumerable).IsAssignableFrom(type)))
@@ -254,11 +254,21 @@ internal sealed class ValueReader
         }
     }
 
-    private static object ReadAsset(JsonElement json, Type type, IAssetResolver resolver)
+    private static object ReadAsset(JsonElement json, Type type, IAssetResolver resolver, ContentLocation at)
     {
         var reference = Text(json, $"a {type.Name} reference");
-        return resolver.Resolve(reference)
-            ?? throw new FormatException($"the {type.Name} asset '{reference}' is missing");
+        object? asset;
+        try
+        {
+            asset = resolver.Resolve(reference);
+        }
+        catch (ContentException e)
+        {
+            // The asset's own file is at fault; say so from the place that names it.
+            throw new ContentException(at, $"the {type.Name} '{reference}' cannot be read: {e.Message}", e);
+        }
+
+        return asset ?? throw new FormatException($"the {type.Name} asset '{reference}' is missing");
     }
 
     private Component ReadComponentReference(JsonElement json, Type type)

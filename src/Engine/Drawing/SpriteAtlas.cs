@@ -22,41 +22,36 @@ public sealed class SpriteAtlas
 
     public IReadOnlyDictionary<string, Sprite> Frames => _frames;
 
-    /// <summary>Reads an atlas file; every fault names the file and, where it lies in one, the frame.</summary>
-    /// <exception cref="AssetException">The file is missing, is not valid JSON, or a frame is unusable.</exception>
-    public static SpriteAtlas Load(string atlasPath, TextureRegistry textures)
+    /// <summary>Reads an atlas file; every fault names the file and, where it lies in one, the field.</summary>
+    /// <param name="atlasPath">Where the file is.</param>
+    /// <param name="textures">Where the sheet's texture is registered.</param>
+    /// <param name="file">The file's name in messages, such as its path inside the content folder.</param>
+    /// <exception cref="ContentException">The file is missing, is not valid JSON, or a frame is unusable.</exception>
+    public static SpriteAtlas Load(string atlasPath, TextureRegistry textures, string? file = null)
     {
         ArgumentNullException.ThrowIfNull(textures);
+        var at = new ContentLocation(file ?? atlasPath);
         if (!File.Exists(atlasPath))
         {
-            throw new AssetException(atlasPath, "the atlas file does not exist");
+            throw new ContentException(at, "the atlas file does not exist");
         }
 
-        AtlasDocument document;
-        try
-        {
-            document = ContentJson.ReadDocument<AtlasDocument>(File.ReadAllText(atlasPath), atlasPath);
-        }
-        catch (ContentException e)
-        {
-            throw new AssetException(atlasPath, e.Location.Where is { } where ? $"{where}: {e.Problem}" : e.Problem, e);
-        }
-
+        var document = ContentJson.ReadDocument<AtlasDocument>(File.ReadAllText(atlasPath), at.File);
         if (document.Texture is not { Length: > 0 } textureName)
         {
-            throw new AssetException(atlasPath, "\"texture\" is missing");
+            throw new ContentException(at.InField("texture"), "is missing");
         }
 
         if (document.PixelsPerUnit <= 0)
         {
-            throw new AssetException(atlasPath, "\"pixelsPerUnit\" must be positive");
+            throw new ContentException(at.InField("pixelsPerUnit"), "must be positive");
         }
 
         var directory = Path.GetDirectoryName(Path.GetFullPath(atlasPath)) ?? ".";
         var texturePath = Path.Combine(directory, textureName);
         if (!File.Exists(texturePath))
         {
-            throw new AssetException(atlasPath, $"the texture '{textureName}' does not exist beside it");
+            throw new ContentException(at.InField("texture"), $"the texture '{textureName}' does not exist beside it");
         }
 
         int width, height;
@@ -66,7 +61,7 @@ public sealed class SpriteAtlas
         }
         catch (AssetException e)
         {
-            throw new AssetException(atlasPath, $"its texture '{textureName}': {e.Problem}", e);
+            throw new ContentException(at.InField("texture"), $"its texture '{textureName}': {e.Problem}", e);
         }
 
         var texture = textures.Get(texturePath);
@@ -76,12 +71,12 @@ public sealed class SpriteAtlas
         {
             if (frame.W <= 0 || frame.H <= 0 || frame.X < 0 || frame.Y < 0)
             {
-                throw new AssetException(atlasPath, $"frame '{name}' needs a non-negative position and a positive size");
+                throw new ContentException(at.InField($"frames.{name}"), "a frame needs a non-negative position and a positive size");
             }
 
             if (frame.X + frame.W > width || frame.Y + frame.H > height)
             {
-                throw new AssetException(atlasPath, $"frame '{name}' ({frame.X}, {frame.Y}, {frame.W} × {frame.H}) reaches outside its {width} × {height} texture '{textureName}'");
+                throw new ContentException(at.InField($"frames.{name}"), $"the frame ({frame.X}, {frame.Y}, {frame.W} × {frame.H}) reaches outside its {width} × {height} texture '{textureName}'");
             }
 
             var region = new PixelRect(frame.X, frame.Y, frame.W, frame.H);

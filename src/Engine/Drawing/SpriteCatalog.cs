@@ -1,3 +1,5 @@
+using Thornwick.Engine.Content;
+
 namespace Thornwick.Engine.Drawing;
 
 /// <summary>
@@ -21,19 +23,22 @@ public sealed class SpriteCatalog
 
     public string ContentRoot => _contentRoot();
 
+    /// <exception cref="ContentException">The sheet's atlas file is missing or faulty.</exception>
     public SpriteAtlas Sheet(string sheet)
     {
         ArgumentException.ThrowIfNullOrEmpty(sheet);
         if (!_sheets.TryGetValue(sheet, out var atlas))
         {
-            atlas = SpriteAtlas.Load(Path.Combine(ContentRoot, "sprites", sheet + ".atlas.json"), Textures);
+            var file = $"sprites/{sheet}.atlas.json";
+            atlas = SpriteAtlas.Load(Path.Combine(ContentRoot, file), Textures, file);
             _sheets.Add(sheet, atlas);
         }
 
         return atlas;
     }
 
-    /// <exception cref="AssetException">The name is malformed, the sheet cannot be read or lacks the frame.</exception>
+    /// <exception cref="AssetException">The name is malformed or the sheet lacks the frame.</exception>
+    /// <exception cref="ContentException">The sheet's atlas file is missing or faulty.</exception>
     public Sprite Resolve(string name)
     {
         ArgumentNullException.ThrowIfNull(name);

@@ -104,7 +104,7 @@ public class UGhostPlayback : Component
         {
             return World.Drawing.Sprites.Resolve(name);
         }
-        catch (AssetException error)
+        catch (Exception error) when (error is AssetException or ContentException)
         {
             World.Log.Warning($"The ghost's frame '{name}' is not in the art ({error.Message}); the ghost skips it.");
             return null;

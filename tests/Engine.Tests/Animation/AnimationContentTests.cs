@@ -68,7 +68,7 @@ public sealed class AnimationContentTests : IDisposable
 
         Assert.NotNull(load.Error);
         Assert.Contains("field Graph", load.Error, StringComparison.Ordinal);
-        Assert.Contains("animations/hero.anim.json: states.idle.clip: 'count' is missing", load.Error, StringComparison.Ordinal);
+        Assert.Contains("animations/hero.anim.json, field states.idle.clip: 'count' is missing", load.Error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Thornwick.Engine.Animation;
+using Thornwick.Engine.Content;
 
 namespace Thornwick.Engine.Tests.Animation;
 
@@ -28,9 +29,9 @@ public sealed class AnimationGraphReaderTests
     [InlineData("""{ "states": { "a": { } }""", "not valid JSON")]
     public void A_broken_graph_is_refused_naming_the_file_and_the_place(string json, string expected)
     {
-        var error = Assert.Throws<InvalidDataException>(() => AnimationGraphReader.Read(json, "content/animations/broken.anim.json", TestTypes.All));
+        var error = Assert.Throws<ContentException>(() => AnimationGraphReader.Read(json, "content/animations/broken.anim.json", TestTypes.All));
 
-        Assert.StartsWith("content/animations/broken.anim.json: ", error.Message, StringComparison.Ordinal);
+        Assert.Equal("content/animations/broken.anim.json", error.Location.File);
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
     }
 

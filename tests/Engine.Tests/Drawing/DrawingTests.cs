@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornwick.Engine.Content;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Headless;
 
@@ -203,16 +204,36 @@ public sealed class DrawingTests
 
     [Theory]
     [InlineData("tiles#no_such_frame", "no frame 'no_such_frame'")]
-    [InlineData("nosheet#a", "the atlas file does not exist")]
     [InlineData("tiles", "\"sheet#frame\"")]
-    [InlineData("broken#a", "not valid JSON")]
-    [InlineData("untextured#a", "the texture 'missing.png' does not exist beside it")]
-    [InlineData("fake#a", "fake.atlas.json: its texture 'fake.png': the file is not a PNG picture")]
-    [InlineData("overhang#a", "frame 'a' (250, 0, 10 × 10) reaches outside its 256 × 256 texture 'tiles.png'")]
-    [InlineData("misspelt#a", "field frames.a.wdith: there is no key \"wdith\" here")]
     public void A_sprite_that_cannot_be_found_is_a_clear_error(string name, string problem)
     {
-        using var folder = new ScratchContent();
+        using var folder = AtlasFolder();
+
+        var error = Assert.Throws<AssetException>(() => World.Drawing.Sprites.Resolve(name));
+
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("nosheet", null, "the atlas file does not exist")]
+    [InlineData("broken", null, "not valid JSON")]
+    [InlineData("untextured", "texture", "the texture 'missing.png' does not exist beside it")]
+    [InlineData("fake", "texture", "its texture 'fake.png': the file is not a PNG picture")]
+    [InlineData("overhang", "frames.a", "(250, 0, 10 × 10) reaches outside its 256 × 256 texture 'tiles.png'")]
+    [InlineData("misspelt", "frames.a.wdith", "there is no key \"wdith\" here")]
+    public void A_faulty_atlas_names_its_file_and_field(string sheet, string? field, string problem)
+    {
+        using var folder = AtlasFolder();
+
+        var error = Assert.Throws<ContentException>(() => World.Drawing.Sprites.Resolve(sheet + "#a"));
+
+        Assert.Equal(new ContentLocation($"sprites/{sheet}.atlas.json", Field: field), error.Location);
+        Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
+    }
+
+    private ScratchContent AtlasFolder()
+    {
+        var folder = new ScratchContent();
         folder.Write("sprites/fake.atlas.json", """{ "texture": "fake.png", "frames": { "a": { "x": 0, "y": 0, "w": 1, "h": 1 } } }""");
         folder.Write("sprites/fake.png", "a text file under a picture's name");
         folder.Write("sprites/overhang.atlas.json", """{ "texture": "tiles.png", "frames": { "a": { "x": 250, "y": 0, "w": 10, "h": 10 } } }""");
@@ -222,10 +243,7 @@ public sealed class DrawingTests
         folder.Write("sprites/broken.atlas.json", "{ \"texture\": ");
         folder.Write("sprites/untextured.atlas.json", """{ "texture": "missing.png" }""");
         World.Content.UseFolder(folder.Path);
-
-        var error = Assert.Throws<AssetException>(() => World.Drawing.Sprites.Resolve(name));
-
-        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
+        return folder;
     }
 
     [Fact]
