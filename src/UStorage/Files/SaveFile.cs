@@ -206,7 +206,7 @@ internal static class SaveFile
         }
         catch (NotSupportedException)
         {
-            throw new IOException($"{path} is not a regular file (a pipe, a socket or a terminal).");
+            throw new IOException($"{path} is not a regular file (a pipe, a socket or a terminal)");
         }
     }
 
