@@ -38,6 +38,16 @@ public class USettingsController : Component
         ApplyAndSave();
     }
 
+    /// <summary>Takes in what changed on the display behind the settings' back (F11), so it is shown and kept.</summary>
+    public void FollowDisplay()
+    {
+        var fullscreen = World.Display.Fullscreen;
+        if (fullscreen != Settings.IsOn(USettingsCatalog.Fullscreen))
+        {
+            Set(USettingsCatalog.Fullscreen, fullscreen ? 1 : 0);
+        }
+    }
+
     public UActionBinding BindingOf(UControlAction action) => UControlBindings.Of(World.Input.Bindings, action);
 
     public URebindResult BindKey(UControlAction action, Key key) => Keep(UControlRemapper.BindKey(BindingOf, action, key));

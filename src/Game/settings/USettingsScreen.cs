@@ -79,6 +79,7 @@ public class USettingsScreen : Component
     {
         _settings = World.FindByTag(InitialService.ManagerTemplate)?.GetComponent<USettingsController>()
             ?? throw new InvalidOperationException("No manager with a settings controller is loaded for the settings screen.");
+        _settings.FollowDisplay();
         _settings.Changed += Refresh;
         var sections = USettingsCatalog.Sections;
         var width = RowWidth / sections.Count;

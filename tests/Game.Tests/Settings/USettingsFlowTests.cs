@@ -33,9 +33,11 @@ public sealed class USettingsFlowTests : IDisposable
             run.Press("Pause");
         }
 
+        run.World.Display.Fullscreen = true;
         run.Press("Settings");
         run.Harness.Step(2);
 
+        Assert.True(run.Manager.GetComponent<USettingsController>()!.Settings.IsOn(USettingsCatalog.Fullscreen));
         Assert.Equal(state, run.States.CurrentState);
         Assert.Equal("SettingsScreen", run.Screens.SettingsScreen!.Name);
         Assert.False(run.Screens.CurrentScreen!.ActiveInHierarchy);
