@@ -20,6 +20,25 @@ public sealed class ObjectsSandboxTests
         _harness.StepSeconds(0.5f);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.3f, true)]
+    [InlineData(1.1f, false)]
+    public void The_fire_column_hurts_only_where_it_is_drawn_from_the_flower_on_the_ground_up(float beside, bool hurt)
+    {
+        var flower = _run.Find("Flowers/FireFlower1")!;
+        var health = _run.Player.GetComponent<uHealth.UHealthStatusPlayer>()!;
+        _run.Player.GetComponent<CharacterMotor>()!.Teleport(new Vector3(flower.Position.X + beside, 2.01f, 0));
+
+        for (var frame = 0; frame < 60 * 5 && health.health == health.maxHealth; frame++)
+        {
+            _harness.Step();
+        }
+
+        Assert.Equal(hurt, health.health < health.maxHealth);
+        Assert.Equal(2, flower.Position.Y, 3);
+    }
+
     [Fact]
     public void The_sandbox_runs_without_a_fault_and_its_platforms_travel()
     {
