@@ -99,7 +99,18 @@ public class UGameManager : Component
         }
     }
 
-    private void UStateChangeButtonOnOnChangeStateEvent(UGameState state) => _stateManager.ChangeState(state);
+    private void UStateChangeButtonOnOnChangeStateEvent(UGameState state)
+    {
+        // The play screen stays up through the defeat's delay and on the finish frame; its pause
+        // button (or key) pressed then finds nothing to pause, which is no fault of the player's.
+        if (state == UGameState.Pause && _stateManager.CurrentState != UGameState.Play)
+        {
+            World.Log.Info($"Pause was asked for in the {_stateManager.CurrentState} state, where nothing runs to pause; it is ignored.");
+            return;
+        }
+
+        _stateManager.ChangeState(state);
+    }
 
     private void ULevelChangeButtonOnOnChangeLevelEvent(UGameState state, int level)
     {
