@@ -17,6 +17,9 @@ public class UFinishTimeGui : Component
     /// <summary>Shown, glowing, when the run set a new best.</summary>
     public UiText? newBestText;
 
+    /// <summary>The colour the banner glows toward and back from its own.</summary>
+    public Color glowColor = new(0.95f, 0.62f, 0.12f);
+
     private Color _newBestColor;
 
     protected override void OnEnabled()
@@ -52,6 +55,6 @@ public class UFinishTimeGui : Component
         }
 
         var glow = 0.5f + (0.5f * MathF.Sin((float)World.Time.RealNow * GlowsPerSecond * MathF.Tau));
-        newBestText.Color = Color.Lerp(_newBestColor, Color.White, glow * 0.6f);
+        newBestText.Color = Color.Lerp(_newBestColor, glowColor, glow);
     }
 }
