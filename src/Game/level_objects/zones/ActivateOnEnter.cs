@@ -15,17 +15,7 @@ public class ActivateOnEnter : Component
 
     public AudioClip? newAudioClip;
 
-    private USoundManager? _musicManager;
-
-    protected override void OnCreated()
-    {
-        SetChildrenActive(false);
-        _musicManager = World.FindByTag(USoundManager.MusicSourceTag)?.GetComponent<USoundManager>();
-        if (_musicManager is null)
-        {
-            World.Log.Error($"{this}: no object tagged \"{USoundManager.MusicSourceTag}\" with a USoundManager was found; the zone changes no music.");
-        }
-    }
+    protected override void OnCreated() => SetChildrenActive(false);
 
     protected override void OnTriggerEnter(Shape other)
     {
@@ -34,7 +24,15 @@ public class ActivateOnEnter : Component
             return;
         }
 
-        _musicManager?.ChangeClip(newAudioClip);
+        // Looked up when the music is to change, not when the level is read: a level pictured or
+        // checked without the game around it has no music, and nothing is wrong with it.
+        var musicManager = World.FindByTag(USoundManager.MusicSourceTag)?.GetComponent<USoundManager>();
+        if (musicManager is null)
+        {
+            World.Log.Error($"{this}: no object tagged \"{USoundManager.MusicSourceTag}\" with a USoundManager was found; the zone changes no music.");
+        }
+
+        musicManager?.ChangeClip(newAudioClip);
         SetChildrenActive(true);
     }
 
