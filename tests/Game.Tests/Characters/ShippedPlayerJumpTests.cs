@@ -1,15 +1,9 @@
-using System.Numerics;
-using Thornwick.Engine.Headless;
-using Thornwick.Engine.Physics;
 using Thornwick.Motor;
-using uCharacters;
 
 namespace Thornwick.Game.Tests.Characters;
 
 public sealed class ShippedPlayerJumpTests
 {
-    private const int GroundLayer = 3;
-
     [Fact]
     public void A_standing_jump_carries_the_shipped_player_nearly_as_far_as_a_running_one()
     {
@@ -22,17 +16,7 @@ public sealed class ShippedPlayerJumpTests
     /// <summary>Horizontal distance from take-off to landing on flat ground, holding right throughout.</summary>
     private static float JumpDistance(float runUpSeconds)
     {
-        var harness = new SceneHarness();
-        var world = harness.World;
-        ShippedContent.Prepare(world);
-        var floor = world.CreateEntity("Floor");
-        floor.Layer = GroundLayer;
-        floor.Position2D = new Vector2(0, -0.5f);
-        floor.AddComponent<Body>().Kind = BodyKind.Static;
-        floor.AddComponent<BoxShape>().Size = new Vector2(400, 1);
-        var player = world.Templates.Instantiate(world.Templates.Get("Player"), new Vector3(-150, 0.01f, 0));
-        var input = new ScriptedInput();
-        player.GetComponent<UCharacterHumanBrain>()!.inputData = input;
+        var (harness, player, input) = ShippedPlayerOnFloor.Create(floorLeft: -200, floorRight: 200, startX: -150);
         var motor = player.GetComponent<CharacterMotor>()!;
         harness.Step(10);
 
