@@ -52,6 +52,9 @@ public class UAnimationSprite : Component
     // Each fault is named when playing is asked for, rather than a frame change failing over and over.
     private bool CanPlay()
     {
+        // Asked to play before its first frame (a checkpoint touched by a player who spawns on it),
+        // it finds its sprite view then.
+        _renderer ??= Entity.GetComponent<SpriteView>();
         if (_renderer is null)
         {
             World.Log.Error($"{this}: there is no SpriteView on the object to show the frames on.");
