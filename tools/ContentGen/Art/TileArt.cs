@@ -66,7 +66,13 @@ public static class TileArt
                 AddGrass(image);
             }
 
-            sheet.Add(Tile(prefix + name, Cut(image, edges)));
+            var tile = Cut(image, edges);
+            if (grass)
+            {
+                RaiseOnePixel(tile);
+            }
+
+            sheet.Add(Tile(prefix + name, tile));
         }
     }
 
@@ -248,6 +254,22 @@ public static class TileArt
             if (x % 5 == 1 || x % 9 == 6)
             {
                 canvas[x, GrassTop - 1] = Palette.Grass[3];
+            }
+        }
+    }
+
+    /// <summary>
+    /// Lifts a grass tile by a pixel, its bottom row kept twice, so that the grass line a
+    /// character stands on is the tile's second row: its feet, drawn on their sprite's bottom row,
+    /// then rest on the line rather than a pixel above it.
+    /// </summary>
+    private static void RaiseOnePixel(PixelCanvas canvas)
+    {
+        for (var y = 0; y < Size - 1; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                canvas[x, y] = canvas[x, y + 1];
             }
         }
     }
