@@ -76,14 +76,14 @@ public sealed partial class PhysicsWorld
         Attach(shape);
     }
 
-    internal void RemoveShape(Shape shape)
+    internal void RemoveShape(Shape shape, bool park = false)
     {
         if (!shape.IsRegistered)
         {
             return;
         }
 
-        Detach(shape);
+        Detach(shape, park);
         EndAllPairs(shape);
         shape.IsRegistered = false;
         _shapes.Remove(shape);
@@ -131,6 +131,17 @@ public sealed partial class PhysicsWorld
     private void Attach(Shape shape)
     {
         var body = FindBody(shape.Entity);
+        if (shape.ParkedBody is { } parked)
+        {
+            if (body is null)
+            {
+                Unpark(shape, parked);
+                return;
+            }
+
+            ForgetParked(shape);
+        }
+
         AetherBody native;
         if (body?.Native is { } bodyNative)
         {
@@ -167,7 +178,36 @@ public sealed partial class PhysicsWorld
         body?.ApplyMass();
     }
 
-    private void Detach(Shape shape)
+    /// <summary>Removes a parked stand-in body for good: its shape is destroyed or reshaped.</summary>
+    internal void ForgetParked(Shape shape)
+    {
+        if (shape.ParkedBody is { } parked)
+        {
+            shape.ParkedBody = null;
+            shape.Fixtures.Clear();
+            _native.Remove(parked);
+        }
+    }
+
+    private void Unpark(Shape shape, AetherBody parked)
+    {
+        shape.ParkedBody = null;
+        parked.SetTransform(shape.Entity.Position2D.ToAether(), Radians(shape.Entity.Rotation));
+        parked.Enabled = true;
+        shape.AttachedBody = null;
+        shape.OwnsNativeBody = true;
+        shape.NativeBody = parked;
+        foreach (var fixture in shape.Fixtures)
+        {
+            fixture.IsSensor = shape.IsTrigger;
+            fixture.Friction = shape.Friction;
+            fixture.Restitution = shape.Bounciness;
+        }
+
+        ApplyFilter(shape);
+    }
+
+    private void Detach(Shape shape, bool park = false)
     {
         if (shape.NativeBody is not { } native)
         {
@@ -175,7 +215,13 @@ public sealed partial class PhysicsWorld
         }
 
         DropNearbyOf(shape);
-        if (shape.OwnsNativeBody)
+        if (shape.OwnsNativeBody && park)
+        {
+            // Out of the simulation but kept whole: switching the shape on again only re-enters it.
+            native.Enabled = false;
+            shape.ParkedBody = native;
+        }
+        else if (shape.OwnsNativeBody)
         {
             _native.Remove(native);
         }
@@ -187,7 +233,11 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        shape.Fixtures.Clear();
+        if (shape.ParkedBody is null)
+        {
+            shape.Fixtures.Clear();
+        }
+
         shape.AttachedBody?.Shapes.Remove(shape);
         shape.AttachedBody?.ApplyMass();
         shape.AttachedBody = null;

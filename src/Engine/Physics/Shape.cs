@@ -61,6 +61,12 @@ public abstract class Shape : Component
 
     internal ShapePlacement Placement { get; set; }
 
+    /// <summary>
+    /// The stand-in body of a body-less shape that was switched off, kept switched off in the
+    /// simulation with its fixtures, so switching the shape on again in play rebuilds nothing.
+    /// </summary>
+    internal AetherBody? ParkedBody { get; set; }
+
     internal List<Fixture> Fixtures { get; } = [];
 
     // Room made up front: a first contact in play (a coin touched) must not grow the list.
@@ -74,7 +80,9 @@ public abstract class Shape : Component
 
     protected override void OnEnabled() => World.Physics.AddShape(this);
 
-    protected override void OnDisabled() => World.Physics.RemoveShape(this);
+    protected override void OnDisabled() => World.Physics.RemoveShape(this, park: true);
+
+    protected override void OnDestroyed() => World.Physics.ForgetParked(this);
 
     /// <summary>Stores a value that shapes the fixtures, rebuilding them before the next step or query.</summary>
     protected void SetGeometry<T>(ref T field, T value)
@@ -88,6 +96,10 @@ public abstract class Shape : Component
         if (IsRegistered)
         {
             World.Physics.QueueRebuild(this);
+        }
+        else if (ParkedBody is not null)
+        {
+            World.Physics.ForgetParked(this);
         }
     }
 }
