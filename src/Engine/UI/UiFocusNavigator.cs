@@ -6,7 +6,7 @@ namespace Thornwick.Engine.UI;
 
 /// <summary>
 /// Keyboard and gamepad focus among the buttons on screen: arrows, the d-pad or a push of the left
-/// stick move it to the nearest button in that direction (the first move focuses the top-left button), Enter, Space or
+/// stick move it to the nearest button in that direction (the first move, or a first Enter with nothing chosen, focuses the top-left button), Enter, Space or
 /// the pad's South button clicks the focused one. Where the bindings have buttons named MenuUp, MenuDown,
 /// MenuLeft, MenuRight and Submit, those drive it instead. What was held when a new screen came up
 /// is ignored there until it is let go.
@@ -56,9 +56,17 @@ internal sealed class UiFocusNavigator
             SetFocus(Focused is null ? TopLeft() : Nearest(Focused, direction) ?? Focused);
         }
 
-        if (Focused is { } focused && Submitted(input))
+        if (Submitted(input))
         {
-            focused.Click();
+            if (Focused is { } focused)
+            {
+                focused.Click();
+            }
+            else if (_candidates.Count > 0)
+            {
+                // Nothing chosen yet: the first press shows where the focus starts instead of doing nothing.
+                SetFocus(TopLeft());
+            }
         }
     }
 

@@ -47,6 +47,20 @@ public sealed class FocusNavigationTests
         Assert.Equal(["bottom-left clicked"], _ui.Step());
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void A_first_enter_with_nothing_focused_shows_the_focus_on_the_top_left_button_and_the_next_clicks_it(Key submit)
+    {
+        _ui.Step();
+
+        _ui.Harness.Devices.Tap(submit);
+        Assert.Empty(_ui.Step());
+        Assert.Same(_topLeft, _ui.World.Ui.Focused);
+        _ui.Harness.Devices.Tap(submit);
+        Assert.Equal(["top-left clicked"], _ui.Step());
+    }
+
     [Fact]
     public void The_d_pad_moves_and_the_south_button_clicks_and_unusable_buttons_are_skipped()
     {
