@@ -64,7 +64,8 @@ public static class PickupArt
         }
     }
 
-    public static void StarShape(PixelCanvas canvas, float cx, float cy, float radius, Ramp ramp)
+    // With outline, everything on the canvas is rimmed in ink: a row of stars rims them once, after the last.
+    public static void StarShape(PixelCanvas canvas, float cx, float cy, float radius, Ramp ramp, bool outline = true)
     {
         var outer = new (float X, float Y)[10];
         for (var p = 0; p < 10; p++)
@@ -84,7 +85,10 @@ public static class PickupArt
             canvas.FillPolygon([(cx, cy), left, tip], lit ? ramp[4] : ramp[3]);
         }
 
-        canvas.Outline(Palette.Ink);
+        if (outline)
+        {
+            canvas.Outline(Palette.Ink);
+        }
     }
 
     public static void Glint(PixelCanvas canvas, int x, int y)

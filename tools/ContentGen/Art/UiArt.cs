@@ -175,9 +175,11 @@ public static class UiArt
         for (var i = 0; i < 3; i++)
         {
             var lifted = i == 1 ? -3f : 0f;
-            PickupArt.StarShape(canvas, 16f + (i * 32f), 17f + lifted, 13f, i < earned ? Palette.Gold : Palette.Stone);
+            PickupArt.StarShape(canvas, 16f + (i * 32f), 17f + lifted, 13f, i < earned ? Palette.Gold : Palette.Stone, outline: false);
         }
 
+        // Rimmed once for the row: rimmed after each star, the first would come out thickest.
+        canvas.Outline(Palette.Ink);
         return canvas;
     }
 
