@@ -3,6 +3,7 @@ using Thornwick.Engine;
 using Thornwick.Engine.Content;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Entities;
+using Thornwick.Motor;
 using uSettings;
 
 namespace uTimeTrial;
@@ -25,6 +26,7 @@ public class UGhostPlayback : Component
     private GhostRun? _run;
     private Sprite?[] _frames = [];
     private SpriteView? _look;
+    private CharacterGraphics? _facing;
 
     /// <summary>The ghost in the running level; null when the level has none.</summary>
     public Entity? Ghost => _look?.Entity;
@@ -48,12 +50,9 @@ public class UGhostPlayback : Component
         var shown = TryPose(out var position, out var facingRight, out var frame);
         if (shown)
         {
-            var ghost = look.Entity;
-            ghost.Position2D = position;
+            look.Entity.Position2D = position;
             look.Sprite = frame;
-            var scale = ghost.LocalScale;
-            var x = MathF.Abs(scale.X);
-            ghost.LocalScale = new Vector3(facingRight ? x : -x, scale.Y, scale.Z);
+            _facing?.Face(facingRight);
         }
 
         if (look.Enabled != shown)
@@ -88,9 +87,9 @@ public class UGhostPlayback : Component
             _frames = _run is null ? [] : [.. _run.Frames.Select(Resolve)];
         }
 
-        _look = _run is not null && ghostTemplate is not null
-            ? World.Templates.Instantiate(ghostTemplate).GetComponentInChildren<SpriteView>()
-            : null;
+        var ghost = _run is not null && ghostTemplate is not null ? World.Templates.Instantiate(ghostTemplate) : null;
+        _look = ghost?.GetComponentInChildren<SpriteView>();
+        _facing = ghost?.GetComponentInChildren<CharacterGraphics>();
         if (_look is not null)
         {
             _look.Enabled = false;
