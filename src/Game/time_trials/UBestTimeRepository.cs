@@ -6,15 +6,18 @@ namespace uTimeTrial;
 /// The best time of each level, in milliseconds by level number, in a save file of its own so that
 /// the coin and progress files keep their format.
 /// </summary>
+/// <remarks>
+/// The file is read once, at the first question: the game holds its data folder for the whole run,
+/// so nothing else writes it meanwhile, and a level selection asks once a button.
+/// </remarks>
 public sealed class UBestTimeRepository
 {
     public const string FileName = "best_times";
 
     private readonly UStorageService<Dictionary<int, int>> _storage = new(FileName);
+    private Dictionary<int, int>? _stored;
 
-    /// <summary>Every level's best time; a level never finished has none.</summary>
-    public IReadOnlyDictionary<int, int> ReadAll() => ReadStored();
-
+    /// <summary>The level's best time; a level never finished has none.</summary>
     public int? Best(int level) => ReadStored().TryGetValue(level, out var best) ? best : null;
 
     /// <summary>Keeps <paramref name="milliseconds"/> as the level's best when it beats the stored one.</summary>
@@ -35,7 +38,12 @@ public sealed class UBestTimeRepository
 
     private Dictionary<int, int> ReadStored()
     {
-        var stored = _storage.Read();
+        if (_stored is not null)
+        {
+            return _stored;
+        }
+
+        var stored = _stored = _storage.Read();
 
         // A time of zero or less could never be beaten, so it is no time at all.
         foreach (var level in stored.Where(entry => entry.Value <= 0).Select(entry => entry.Key).ToList())

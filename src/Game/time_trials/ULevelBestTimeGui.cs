@@ -13,12 +13,13 @@ public class ULevelBestTimeGui : Component
     protected override void OnFirstFrame()
     {
         var level = Entity.GetComponent<ULevelChangeButton>()?.level;
-        if (timeText is null || level is null)
+        var bestTimes = World.FindByTag("Manager")?.GetComponent<UTimeTrial>()?.BestTimes;
+        if (timeText is null || level is null || bestTimes is null)
         {
             return;
         }
 
-        var best = new UBestTimeRepository().Best(level.Value);
+        var best = bestTimes.Best(level.Value);
         timeText.Text = best is { } milliseconds ? RunTimeText.Format(milliseconds) : string.Empty;
     }
 }

@@ -9,7 +9,6 @@ namespace uTimeTrial;
 /// </summary>
 public class UTimeTrial : Component
 {
-    private readonly UBestTimeRepository _bestTimes = new();
     private USceneController _scenes = null!;
     private bool _counting;
 
@@ -18,6 +17,9 @@ public class UTimeTrial : Component
 
     /// <summary>A run set a new best for the level of that number.</summary>
     public event Action<int>? NewBest;
+
+    /// <summary>The best time of every level, for whoever shows them.</summary>
+    public UBestTimeRepository BestTimes { get; } = new();
 
     /// <summary>Game time of the running level, from its start.</summary>
     public double Elapsed { get; private set; }
@@ -76,8 +78,8 @@ public class UTimeTrial : Component
     {
         var level = _scenes.sceneForNextLoad;
         var time = Math.Max(1, ElapsedMilliseconds);
-        var previous = _bestTimes.Best(level);
-        var isNewBest = _bestTimes.Record(level, time);
+        var previous = BestTimes.Best(level);
+        var isNewBest = BestTimes.Record(level, time);
         LastResult = new RunResult(level, time, previous, isNewBest);
         if (isNewBest)
         {
