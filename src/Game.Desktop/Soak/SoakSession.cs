@@ -18,7 +18,6 @@ internal sealed class SoakSession : IDisposable
     private readonly Logger _log;
     private readonly RestlessPlayer _player;
     private readonly ErrorCount _errors = new();
-    private int _thrown;
     private long _heapStart;
 
     public SoakSession(World world, HeadlessInputBackend devices, Logger log, int seed)
@@ -47,7 +46,6 @@ internal sealed class SoakSession : IDisposable
         }
         catch (Exception e)
         {
-            _thrown++;
             _log.Error($"The soak met a fault: {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
         }
     }
