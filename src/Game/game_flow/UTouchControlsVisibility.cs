@@ -22,6 +22,7 @@ public class UTouchControlsVisibility : Component
 
     private readonly Dictionary<UiImage, float> _opacity = [];
     private bool? _shown;
+    private UPlayerController? _players;
 
     /// <summary>Touch is in use: the last device used, or before any, the platform being a touch device.</summary>
     public static bool TouchInUse(World world)
@@ -59,7 +60,7 @@ public class UTouchControlsVisibility : Component
 
     protected override void OnAfterFrame()
     {
-        var player = World.FindByTag(InitialService.ManagerTemplate)?.GetComponent<UPlayerController>()?.Player;
+        var player = Players()?.Player;
         var camera = World.Drawing.MainCamera;
         var under = player is { Exists: true } && camera is not null ? World.Ui.HitTest(camera.WorldToScreen(player.Position2D + PlayerMiddle)) : null;
         foreach (var (image, opacity) in _opacity)
@@ -77,7 +78,7 @@ public class UTouchControlsVisibility : Component
         }
 
         var screen = Entity.Parent;
-        var players = World.FindByTag(InitialService.ManagerTemplate)?.GetComponent<UPlayerController>();
+        var players = Players();
         if (!handOver || screen is null || players?.Player is not { Exists: true })
         {
             return;
@@ -88,5 +89,16 @@ public class UTouchControlsVisibility : Component
         {
             players.SetInput(controller);
         }
+    }
+
+    // The manager lasts the whole run, so it is searched for again only if it went.
+    private UPlayerController? Players()
+    {
+        if (_players is not { IsLive: true })
+        {
+            _players = World.FindByTag(InitialService.ManagerTemplate)?.GetComponent<UPlayerController>();
+        }
+
+        return _players;
     }
 }
