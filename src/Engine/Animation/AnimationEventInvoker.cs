@@ -27,7 +27,7 @@ internal static class AnimationEventInvoker
                 continue;
             }
 
-            var call = _calls.GetOrAdd((component.GetType(), operation), static key => Compile(key.Type, key.Name));
+            var call = CallOf(component.GetType(), operation);
             if (call is null)
             {
                 continue;
@@ -57,9 +57,12 @@ internal static class AnimationEventInvoker
     {
         foreach (var component in entity.Components)
         {
-            _calls.GetOrAdd((component.GetType(), operation), static key => Compile(key.Type, key.Name));
+            CallOf(component.GetType(), operation);
         }
     }
+
+    private static Action<Component>? CallOf(Type type, string name) =>
+        _calls.GetOrAdd((type, name), static key => Compile(key.Type, key.Name));
 
     private static Action<Component>? Compile(Type type, string name)
     {
