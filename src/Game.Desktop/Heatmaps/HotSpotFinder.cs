@@ -19,8 +19,9 @@ internal static class HotSpotFinder
         while (spots.Count < count && left.Count > 0)
         {
             var seed = left[0].Position;
-            var gathered = left.Where(e => Vector2.Distance(e.Position, seed) <= GatherRadius).ToList();
-            left.RemoveAll(e => Vector2.Distance(e.Position, seed) <= GatherRadius);
+            Predicate<HurtEvent> near = e => Vector2.Distance(e.Position, seed) <= GatherRadius;
+            var gathered = left.FindAll(near);
+            left.RemoveAll(near);
             var middle = gathered.Aggregate(Vector2.Zero, (sum, e) => sum + e.Position) / gathered.Count;
             spots.Add(new HotSpot(middle, gathered.Count(e => !e.IsDefeat), gathered.Count(e => e.IsDefeat)));
         }
