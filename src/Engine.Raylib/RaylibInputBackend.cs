@@ -44,9 +44,12 @@ public sealed class RaylibInputBackend : IInputBackend, IDisposable
         }
 
         ReadGamepads(state);
-        ReadPointers(state, _presses?.TakePresses() > 0 && Raylib_cs.Raylib.IsWindowFocused());
-        state.WindowSize = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+        // The presses are taken every frame, so a click while the window was away is not kept for later.
+        var clickedBetweenFrames = _presses?.TakePresses() > 0;
         state.WindowFocused = Raylib_cs.Raylib.IsWindowFocused();
+        ReadPointers(state, clickedBetweenFrames && state.WindowFocused);
+        state.WindowSize = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
     }
 
     private static void ReadGamepads(DeviceState state)
