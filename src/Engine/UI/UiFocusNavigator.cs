@@ -200,24 +200,11 @@ internal sealed class UiFocusNavigator
     {
         var stickY = _carried.IgnoresStick ? 0 : input.StickPushed(GamepadAxis.LeftY);
         var stickX = _carried.IgnoresStick ? 0 : input.StickPushed(GamepadAxis.LeftX);
-        if (Went(input, MenuUp, Key.Up, GamepadButton.DPadUp) || stickY > 0)
-        {
-            return new Vector2(0, -1);
-        }
-
-        if (Went(input, MenuDown, Key.Down, GamepadButton.DPadDown) || stickY < 0)
-        {
-            return new Vector2(0, 1);
-        }
-
-        if (Went(input, MenuLeft, Key.Left, GamepadButton.DPadLeft) || stickX < 0)
-        {
-            return new Vector2(-1, 0);
-        }
-
-        return Went(input, MenuRight, Key.Right, GamepadButton.DPadRight) || stickX > 0
-            ? new Vector2(1, 0)
-            : Vector2.Zero;
+        return Pick(
+            Went(input, MenuUp, Key.Up, GamepadButton.DPadUp) || stickY > 0,
+            Went(input, MenuDown, Key.Down, GamepadButton.DPadDown) || stickY < 0,
+            Went(input, MenuLeft, Key.Left, GamepadButton.DPadLeft) || stickX < 0,
+            Went(input, MenuRight, Key.Right, GamepadButton.DPadRight) || stickX > 0);
     }
 
     // The direction held now, whatever frame it went down in; held from before the screen, it does not repeat.
@@ -225,25 +212,20 @@ internal sealed class UiFocusNavigator
     {
         var stickY = _carried.IgnoresStick ? 0 : input.StickAxis(GamepadAxis.LeftY);
         var stickX = _carried.IgnoresStick ? 0 : input.StickAxis(GamepadAxis.LeftX);
-        if (IsHeld(input, MenuUp, Key.Up, GamepadButton.DPadUp) || stickY >= 0.5f)
-        {
-            return new Vector2(0, -1);
-        }
-
-        if (IsHeld(input, MenuDown, Key.Down, GamepadButton.DPadDown) || stickY <= -0.5f)
-        {
-            return new Vector2(0, 1);
-        }
-
-        if (IsHeld(input, MenuLeft, Key.Left, GamepadButton.DPadLeft) || stickX <= -0.5f)
-        {
-            return new Vector2(-1, 0);
-        }
-
-        return IsHeld(input, MenuRight, Key.Right, GamepadButton.DPadRight) || stickX >= 0.5f
-            ? new Vector2(1, 0)
-            : Vector2.Zero;
+        return Pick(
+            IsHeld(input, MenuUp, Key.Up, GamepadButton.DPadUp) || stickY >= 0.5f,
+            IsHeld(input, MenuDown, Key.Down, GamepadButton.DPadDown) || stickY <= -0.5f,
+            IsHeld(input, MenuLeft, Key.Left, GamepadButton.DPadLeft) || stickX <= -0.5f,
+            IsHeld(input, MenuRight, Key.Right, GamepadButton.DPadRight) || stickX >= 0.5f);
     }
+
+    // One direction when several are asked for: up, then down, left, right.
+    private static Vector2 Pick(bool up, bool down, bool left, bool right) =>
+        up ? new Vector2(0, -1)
+        : down ? new Vector2(0, 1)
+        : left ? new Vector2(-1, 0)
+        : right ? new Vector2(1, 0)
+        : Vector2.Zero;
 
     private bool IsHeld(InputSystem input, string name, Key key, GamepadButton button) => input.HasButton(name)
         ? !_carried.Ignores(name) && input.IsButtonHeld(name)
