@@ -1,6 +1,5 @@
 using System.Globalization;
 using Thornwick.Engine.Diagnostics;
-using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Imaging;
 using Thornwick.Engine.Platform;
 using Thornwick.Game.Desktop.Preview;
@@ -55,7 +54,7 @@ internal sealed class HeatmapRun(CommandLineOptions options, Logger log, Platfor
             Report(eventsPath, level, events, spots);
             return 0;
         }
-        catch (Exception e) when (e is InvalidOperationException or AssetException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (LevelPreview.CannotPicture(e))
         {
             log.Error($"No heatmap was written: {e.Message.TrimEnd('.')}.");
             return 1;

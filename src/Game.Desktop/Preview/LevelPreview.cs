@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornwick.Engine;
+using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Imaging;
 
 namespace Thornwick.Game.Desktop.Preview;
@@ -20,7 +21,7 @@ internal static class LevelPreview
     private static readonly Color _emptySky = new(0.1f, 0.12f, 0.18f);
 
     /// <exception cref="InvalidOperationException">The scene has nothing that bounds a level, or the picture would be too large.</exception>
-    /// <exception cref="Engine.Drawing.AssetException">A texture the level shows cannot be read.</exception>
+    /// <exception cref="AssetException">A texture the level shows cannot be read.</exception>
     /// <param name="world">The world with the level loaded in its start pose.</param>
     /// <param name="pixelsPerUnit">The picture's scale.</param>
     /// <param name="alsoShow">Points the picture widens to take in, such as where players fell below the level.</param>
@@ -59,4 +60,8 @@ internal static class LevelPreview
         RouteMarkers.Draw(image, area, world, labels);
         return new LevelPicture(image, area, labels);
     }
+
+    /// <summary>Whether <paramref name="error"/> is one of the faults that stop a level's picture being made or written: reported, not thrown on.</summary>
+    public static bool CannotPicture(Exception error) =>
+        error is InvalidOperationException or AssetException or IOException or UnauthorizedAccessException;
 }

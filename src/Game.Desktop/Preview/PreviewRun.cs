@@ -1,5 +1,4 @@
 using Thornwick.Engine.Diagnostics;
-using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Imaging;
 using Thornwick.Engine.Platform;
 
@@ -25,7 +24,7 @@ internal sealed class PreviewRun(CommandLineOptions options, Logger log, Platfor
             log.Info($"Wrote the preview '{path}': {image.Width} × {image.Height} pixels, {area.PixelsPerUnit} per unit, from ({area.Min.X:0.##}, {area.Min.Y:0.##}) to ({area.Max.X:0.##}, {area.Max.Y:0.##}).");
             return 0;
         }
-        catch (Exception e) when (e is InvalidOperationException or AssetException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (LevelPreview.CannotPicture(e))
         {
             log.Error($"No preview was written: {e.Message.TrimEnd('.')}.");
             return 1;
