@@ -60,6 +60,12 @@ public class UTouchControlsVisibility : Component
 
     protected override void OnAfterFrame()
     {
+        // Hidden buttons cover nothing; they are faded again in the frame they come back.
+        if (_shown != true)
+        {
+            return;
+        }
+
         var player = Players()?.Player;
         var camera = World.Drawing.MainCamera;
         var under = player is { Exists: true } && camera is not null ? World.Ui.HitTest(camera.WorldToScreen(player.Position2D + PlayerMiddle)) : null;
