@@ -1,0 +1,28 @@
+using Thornwick.Engine.Input;
+using uManager;
+
+namespace Thornwick.Game.Tests.content.levels;
+
+public sealed class LevelDefeatTests
+{
+    private const int FrameLimit = 3000;
+
+    [Theory]
+    [MemberData(nameof(ListedLevels.Losable), MemberType = typeof(ListedLevels))]
+    public void The_shipped_defeat_loses_the_level_and_the_dead_screen_shows(int level)
+    {
+        using var run = new GameRun(startScene: level);
+        run.StepUntil(UGameState.Play);
+        var script = InputScript.Parse(File.ReadAllText(ListedLevels.DefeatOf(level)));
+
+        for (var frame = 1; frame <= FrameLimit && run.States.CurrentState == UGameState.Play; frame++)
+        {
+            script.ApplyDue(frame, run.Harness.Devices);
+            run.Harness.Step();
+        }
+
+        Assert.Equal(UGameState.Dead, run.States.CurrentState);
+        run.Harness.StepSeconds(3.2f);
+        Assert.Equal("DeadScreen", run.ScreenName);
+    }
+}

@@ -1,0 +1,53 @@
+using Thornwick.Engine.Input;
+using Thornwick.Engine.UI;
+using uManager;
+using uSettings;
+
+namespace Thornwick.Game.Tests.settings;
+
+public sealed class UControlsCardTests
+{
+    [Fact]
+    public void The_card_shows_the_current_keys_at_the_first_level_start_only_and_goes_after_a_while()
+    {
+        using var run = new GameRun();
+        run.StepUntil(UGameState.Home);
+        var settings = run.Manager.GetComponent<USettingsController>()!;
+        settings.BindKey(UControlActions.Find("jump")!, Key.H);
+
+        run.PlayLevel(1);
+        var card = Card(run);
+        Assert.True(card.ActiveSelf);
+        Assert.Contains("Jump: H", Lines(card), StringComparison.Ordinal);
+        run.Harness.StepSeconds(7);
+        Assert.False(card.ActiveSelf);
+
+        run.Press("Pause");
+        run.Press("Restart");
+        run.StartPlaying();
+        Assert.False(Card(run).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pause_screen_brings_the_card_up_for_the_pad_in_use()
+    {
+        using var run = new GameRun();
+        run.StepUntil(UGameState.Home);
+        run.PlayLevel(1);
+        run.Harness.Devices.ConnectGamepad(0);
+        run.Harness.Step();
+        run.Press("Pause");
+
+        run.Press("Controls");
+        run.Harness.Step();
+
+        var card = Card(run);
+        Assert.True(card.ActiveSelf);
+        Assert.StartsWith("Controls: pad", Lines(card), StringComparison.Ordinal);
+        Assert.Contains("Jump: South", Lines(card), StringComparison.Ordinal);
+    }
+
+    private static Thornwick.Engine.Entities.Entity Card(GameRun run) => run.Screens.CurrentScreen!.FindChild("ControlsCard")!;
+
+    private static string Lines(Thornwick.Engine.Entities.Entity card) => card.FindChild("Lines")!.GetComponent<UiText>()!.Text;
+}
