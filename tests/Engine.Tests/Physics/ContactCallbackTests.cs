@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Physics;
 
 namespace Thornwick.Engine.Tests.Physics;
@@ -187,7 +188,7 @@ public sealed class ContactCallbackTests
         fixture.Step();
 
         Assert.Equal(["enter trigger"], recorder.Calls);
-        Assert.True(fixture.Harness.LogLines.Contains(Diagnostics.LogLevel.Error, "contact callback"));
+        Assert.True(fixture.Harness.LogLines.Contains(LogLevel.Error, "contact callback"));
     }
 
     [Fact]

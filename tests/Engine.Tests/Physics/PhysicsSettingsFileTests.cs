@@ -1,11 +1,12 @@
 using System.Numerics;
+using Thornwick.Engine.Headless;
 using Thornwick.Engine.Physics;
 
 namespace Thornwick.Engine.Tests.Physics;
 
 public sealed class PhysicsSettingsFileTests
 {
-    private readonly PhysicsWorld _physics = new Headless.SceneHarness().World.Physics;
+    private readonly PhysicsWorld _physics = new SceneHarness().World.Physics;
 
     [Fact]
     public void The_content_settings_load_and_keep_ignore_raycast_out_of_default_queries()

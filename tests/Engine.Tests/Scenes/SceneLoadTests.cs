@@ -1,3 +1,4 @@
+using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Tests.Frame;
 
@@ -58,7 +59,7 @@ public sealed class SceneLoadTests
         Assert.Equal("good", World.Scenes.ActiveScene.Path);
         Assert.True(World.Scenes.ActiveScene.Roots[0].Exists);
         Assert.DoesNotContain(Tracer.LogOf(World), l => l.StartsWith("half built", StringComparison.Ordinal));
-        Assert.True(_harness.LogLines.Contains(Diagnostics.LogLevel.Error, "builder fault"));
+        Assert.True(_harness.LogLines.Contains(LogLevel.Error, "builder fault"));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Input;
 
-namespace Thornwick.Engine.Tests.Recording;
+namespace Thornwick.Engine.Tests.Headless;
 
 public sealed class InputRecorderTests
 {

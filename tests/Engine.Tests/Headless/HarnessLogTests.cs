@@ -1,7 +1,7 @@
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Headless;
 
-namespace Thornwick.Engine.Tests.Frame;
+namespace Thornwick.Engine.Tests.Headless;
 
 public sealed class HarnessLogTests
 {

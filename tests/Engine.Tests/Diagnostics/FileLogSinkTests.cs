@@ -1,6 +1,6 @@
 using Thornwick.Engine.Diagnostics;
 
-namespace Thornwick.Engine.Tests.Platform;
+namespace Thornwick.Engine.Tests.Diagnostics;
 
 public sealed class FileLogSinkTests
 {
