@@ -1,7 +1,7 @@
 using System.Text;
 using UStorage.Nrbf;
 
-namespace UStorage.Tests;
+namespace UStorage.Tests.Nrbf;
 
 public class TypeNameMatcherTests
 {

@@ -2,7 +2,7 @@ using System.Text;
 using UStorage.Nrbf;
 using UStorage.Tests.Fixtures;
 
-namespace UStorage.Tests;
+namespace UStorage.Tests.Nrbf;
 
 /// <summary>The decoder reads every record kind the runtime's writer produces, not just those of the two save files.</summary>
 public class RecordDecodingTests
