@@ -4,7 +4,7 @@ using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Physics;
 
-namespace Thornwick.Motor.Tests.Motor;
+namespace Thornwick.Motor.Tests;
 
 /// <summary>Level ground with its top at y = 0 and a character standing on it, feet at its position.</summary>
 internal sealed class MotorFixture

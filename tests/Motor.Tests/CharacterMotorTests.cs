@@ -1,7 +1,7 @@
 using System.Numerics;
 using Thornwick.Engine.Physics;
 
-namespace Thornwick.Motor.Tests.Motor;
+namespace Thornwick.Motor.Tests;
 
 public sealed class CharacterMotorTests
 {

@@ -1,4 +1,4 @@
-namespace Thornwick.Motor.Tests.Motor;
+namespace Thornwick.Motor.Tests;
 
 public sealed class MotorStepTests
 {

@@ -1,4 +1,4 @@
-namespace Thornwick.Motor.Tests.Motor;
+namespace Thornwick.Motor.Tests;
 
 /// <summary>A brain a test steers: held directions every frame, jump presses and releases once.</summary>
 internal sealed class TestBrain : CharacterBrain
