@@ -1,6 +1,6 @@
 using Thornwick.ContentGen.Drawing;
 
-namespace Thornwick.ContentGen.Tests;
+namespace Thornwick.ContentGen.Tests.Drawing;
 
 /// <summary>One palette for the whole game: every solid pixel of every sheet is one of its colours.</summary>
 public sealed class PaletteTests

@@ -1,6 +1,6 @@
 using Thornwick.ContentGen.Audio;
 
-namespace Thornwick.ContentGen.Tests;
+namespace Thornwick.ContentGen.Tests.Audio;
 
 /// <summary>The sound checks must catch each fault they name, or passing them proves nothing.</summary>
 public sealed class AudioMetricsTests

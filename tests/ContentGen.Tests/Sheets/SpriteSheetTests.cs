@@ -1,7 +1,7 @@
 using Thornwick.ContentGen.Art;
 using Thornwick.ContentGen.Sheets;
 
-namespace Thornwick.ContentGen.Tests;
+namespace Thornwick.ContentGen.Tests.Sheets;
 
 /// <summary>The committed sheets: up to date, well-formed, and holding the frames the game asks for.</summary>
 public sealed class SpriteSheetTests

@@ -2,7 +2,7 @@ using NVorbis;
 using Thornwick.ContentGen.Audio;
 using Thornwick.ContentGen.Music;
 
-namespace Thornwick.ContentGen.Tests;
+namespace Thornwick.ContentGen.Tests.Audio;
 
 /// <summary>The shipped sound files, decoded as the game will decode them.</summary>
 public sealed class AudioFileTests

@@ -1,6 +1,6 @@
 using Thornwick.ContentGen.Music;
 
-namespace Thornwick.ContentGen.Tests;
+namespace Thornwick.ContentGen.Tests.Music;
 
 /// <summary>The composition layer: note names, chords, and how a badly written theme is refused.</summary>
 public sealed class MusicTests

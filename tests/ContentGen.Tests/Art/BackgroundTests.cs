@@ -1,4 +1,4 @@
-namespace Thornwick.ContentGen.Tests;
+namespace Thornwick.ContentGen.Tests.Art;
 
 /// <summary>The parallax layers repeat side by side, so their right edge must flow into their left.</summary>
 public sealed class BackgroundTests

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Thornwick.ContentGen.Art;
 
-namespace Thornwick.ContentGen.Tests;
+namespace Thornwick.ContentGen.Tests.Art;
 
 public sealed class FontTests
 {
