@@ -26,7 +26,7 @@ public class LevelLoadBenchmarks
         _harness = new SceneHarness();
         var world = _harness.World;
         world.Platform = world.Platform with { DataFolder = _dataFolder };
-        StorageSettings.DataDirectory = _dataFolder;
+        world.Services.Set(new SaveStore(_dataFolder, (_, message) => world.Log.Warning(message)));
         var content = ContentFolder();
         world.Content.UseFolder(content);
         GameComponents.Register(world.Content.Types);

@@ -13,9 +13,8 @@ public class ProgressFileBenchmarks : SaveFileBenchmarks<List<UTargetsData>>
     {
         base.Setup();
         _folder = Directory.CreateTempSubdirectory("ustorage-bench-").FullName;
-        StorageSettings.DataDirectory = _folder;
         File.WriteAllBytes(Path.Join(_folder, "progress_v.dat"), Encoded);
-        _service = new UStorageServiceRows<UTargetsData>("progress_v");
+        _service = new UStorageServiceRows<UTargetsData>(new SaveStore(_folder, static (_, _) => { }), "progress_v");
         if (!Agrees(OursFromFile()))
         {
             throw new InvalidOperationException("The service reads another table than the one written.");

@@ -32,9 +32,10 @@ internal sealed class GameStartup : IDisposable
 
         // The manager and its screens are made of the game's components.
         GameComponents.Register(world.Content.Types);
-        StorageSettings.DataDirectory = world.Platform.DataFolder;
-        StorageLog.Sink = (level, message) => log.Write(level == StorageLogLevel.Error ? LogLevel.Error : LogLevel.Warning, message);
-        var folderLock = LockDataFolder(world.Platform.DataFolder, log);
+        var saves = world.Services.Set(new SaveStore(
+            world.Platform.DataFolder,
+            (level, message) => log.Write(level == StorageLogLevel.Error ? LogLevel.Error : LogLevel.Warning, message)));
+        var folderLock = LockDataFolder(saves, log);
 
         JsonLinesAnalyticsSink? sink = null;
         if (!options.NoAnalytics)
@@ -84,18 +85,17 @@ internal sealed class GameStartup : IDisposable
     {
         _analyticsSink?.Dispose();
         _dataFolderLock?.Dispose();
-        StorageSettings.SavesRefusedReason = null;
     }
 
     // Two games saving into one folder would each add their coins to a total the other is about
     // to overwrite; the second one plays on without saving rather than lose the first one's.
-    private static DataFolderLock? LockDataFolder(string folder, Logger log)
+    private static DataFolderLock? LockDataFolder(SaveStore saves, Logger log)
     {
-        var folderLock = DataFolderLock.TryAcquire(folder, out var heldElsewhere);
-        StorageSettings.SavesRefusedReason = heldElsewhere ? $"another game is using the data folder {folder}." : null;
+        var folderLock = DataFolderLock.TryAcquire(saves, out var heldElsewhere);
         if (heldElsewhere)
         {
-            log.Warning($"Another game is using the data folder {folder}: this one runs without saving progress.");
+            saves.SavesRefusedReason = $"another game is using the data folder {saves.Folder}.";
+            log.Warning($"Another game is using the data folder {saves.Folder}: this one runs without saving progress.");
         }
 
         return folderLock;

@@ -17,13 +17,15 @@ public sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>
-    /// Takes the lock of <paramref name="folder"/>, or returns null when another game holds it.
-    /// A folder that cannot hold a lock file at all is not a reason to refuse saving: the saves
-    /// report their own failures.
+    /// Takes the lock of the folder of <paramref name="store"/>, or returns null when another game
+    /// holds it. A folder that cannot hold a lock file at all is not a reason to refuse saving: the
+    /// saves report their own failures.
     /// </summary>
-    public static DataFolderLock? TryAcquire(string folder, out bool heldElsewhere)
+    public static DataFolderLock? TryAcquire(SaveStore store, out bool heldElsewhere)
     {
+        ArgumentNullException.ThrowIfNull(store);
         heldElsewhere = false;
+        var folder = store.Folder;
         var path = Path.Join(folder, FileName);
         try
         {
@@ -39,7 +41,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            StorageLog.Warning($"The data folder {folder} cannot be locked ({error.Message}); saves go on without the lock.");
+            store.Log.Warning($"The data folder {folder} cannot be locked ({error.Message}); saves go on without the lock.");
             return null;
         }
     }

@@ -21,6 +21,7 @@ namespace UStorage;
 public class UStorageService<T>
     where T : class, new()
 {
+    private readonly SaveStore _store;
     private readonly string _fileName;
     private readonly SaveFileWriter _writer;
     private bool _unreadable;
@@ -31,15 +32,17 @@ public class UStorageService<T>
     protected T? _data;
 #pragma warning restore CA1051
 
+    /// <param name="store">The saves of the game this file belongs to.</param>
     /// <param name="fileName">The file's base name, without folder or extension.</param>
     /// <exception cref="NotSupportedException"><typeparamref name="T"/> is not a list or dictionary of storable values.</exception>
-    public UStorageService(string fileName)
-        : this(fileName, SaveFileWriter.Default)
+    public UStorageService(SaveStore store, string fileName)
+        : this(store, fileName, SaveFileWriter.Default)
     {
     }
 
-    internal UStorageService(string fileName, SaveFileWriter writer)
+    internal UStorageService(SaveStore store, string fileName, SaveFileWriter writer)
     {
+        ArgumentNullException.ThrowIfNull(store);
         ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
         if (fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || fileName.Contains('/') || fileName.Contains('\\'))
         {
@@ -48,11 +51,12 @@ public class UStorageService<T>
 
         // A type no save file can hold fails here, when the service is made, not at the first read.
         _ = StoredShape<T>.Instance;
+        _store = store;
         _fileName = fileName;
         _writer = writer;
     }
 
-    private string Storage => Path.Join(StorageSettings.DataDirectory, _fileName + ".dat");
+    private string Storage => _store.PathOf(_fileName);
 
     /// <summary>
     /// Reads the file afresh into the stored object and returns that object itself: changes to it
@@ -66,18 +70,18 @@ public class UStorageService<T>
 
         // Only the first read looks for a save cut off by an earlier run: later, a temporary file
         // may be one this run is still writing.
-        var mayRecover = !_leftoversLookedAt && StorageSettings.SavesRefusedReason is null;
+        var mayRecover = !_leftoversLookedAt && _store.SavesRefusedReason is null;
         _leftoversLookedAt = true;
         try
         {
-            _data = SaveFile.Load<T>(path, mayRecover) ?? new T();
+            _data = SaveFile.Load<T>(path, mayRecover, _store.Log) ?? new T();
             _unreadable = false;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             if (!_unreadable)
             {
-                StorageLog.Warning($"{path} cannot be read ({error.Message}); playing on without it. It is left as it is and nothing will be saved over it.");
+                _store.Log.Warning($"{path} cannot be read ({error.Message}); playing on without it. It is left as it is and nothing will be saved over it.");
             }
 
             _unreadable = true;
@@ -98,13 +102,13 @@ public class UStorageService<T>
         var path = Storage;
         if (_unreadable)
         {
-            StorageLog.Error($"Not saved: {path} could not be read, and replacing it would destroy what it holds.");
+            _store.Log.Error($"Not saved: {path} could not be read, and replacing it would destroy what it holds.");
             return false;
         }
 
-        if (StorageSettings.SavesRefusedReason is { } refused)
+        if (_store.SavesRefusedReason is { } refused)
         {
-            StorageLog.Error($"Not saved to {path}: {refused}");
+            _store.Log.Error($"Not saved to {path}: {refused}");
             return false;
         }
 
@@ -112,12 +116,12 @@ public class UStorageService<T>
         StorageFormat.Encode(data, encoded);
         try
         {
-            SaveFile.Replace(path, encoded.WrittenSpan, _writer);
+            SaveFile.Replace(path, encoded.WrittenSpan, _writer, _store.Log);
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            StorageLog.Error($"Could not save {path}; the previous file is kept. {error.Message}");
+            _store.Log.Error($"Could not save {path}; the previous file is kept. {error.Message}");
             return false;
         }
     }
@@ -133,7 +137,7 @@ public class UStorageService<T>
         _data = null;
         if (File.Exists(Storage))
         {
-            SaveFile.MoveAside(Storage, reason);
+            SaveFile.MoveAside(Storage, reason, _store.Log);
         }
     }
 

@@ -5,13 +5,13 @@ namespace UStorage;
 /// <summary>A save file holding a table: row n is element n of a list of <typeparamref name="T"/>.</summary>
 public class UStorageServiceRows<T> : UStorageService<List<T>>
 {
-    public UStorageServiceRows(string fileName)
-        : base(fileName)
+    public UStorageServiceRows(SaveStore store, string fileName)
+        : base(store, fileName)
     {
     }
 
-    internal UStorageServiceRows(string fileName, SaveFileWriter writer)
-        : base(fileName, writer)
+    internal UStorageServiceRows(SaveStore store, string fileName, SaveFileWriter writer)
+        : base(store, fileName, writer)
     {
     }
 

@@ -3,7 +3,7 @@ using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Platform;
 using Thornwick.Engine.Tests.Input;
 using Thornwick.Engine.Timing;
-using UStorage;
+using uManager;
 
 namespace Thornwick.Game.Desktop.Tests;
 
@@ -17,7 +17,7 @@ public sealed class GameStartupTests
         var data = Directory.CreateTempSubdirectory("thornwick-startup-");
         try
         {
-            var world = new World(new ManualClock()) { Platform = new PlatformFacts(data.FullName, IsMobile: false) };
+            using var world = new World(new ManualClock()) { Platform = new PlatformFacts(data.FullName, IsMobile: false) };
             world.Content.UseFolder(ContentFolder.Path);
             string[] args = sceneOnly
                 ? ["--scene", "scenes/demo.scene.json", "--scene-only", "--no-analytics"]
@@ -41,21 +41,25 @@ public sealed class GameStartupTests
         try
         {
             var options = OptionParser.Parse(["--no-analytics"]);
-            using (GameStartup.TryStart(GameWorld(data.FullName, new MemoryLogSink()), options))
+            using (var first = GameWorld(data.FullName, new MemoryLogSink()))
+            using (GameStartup.TryStart(first, options))
             {
-                Assert.Null(StorageSettings.SavesRefusedReason);
+                Assert.Null(first.Saves().SavesRefusedReason);
                 var secondLog = new MemoryLogSink();
 
-                using (GameStartup.TryStart(GameWorld(data.FullName, secondLog), options))
+                using var second = GameWorld(data.FullName, secondLog);
+                using (GameStartup.TryStart(second, options))
                 {
-                    Assert.NotNull(StorageSettings.SavesRefusedReason);
+                    Assert.NotNull(second.Saves().SavesRefusedReason);
+                    Assert.Null(first.Saves().SavesRefusedReason);
                     Assert.True(secondLog.Contains(LogLevel.Warning, "runs without saving"));
                 }
             }
 
-            using (GameStartup.TryStart(GameWorld(data.FullName, new MemoryLogSink()), options))
+            using var third = GameWorld(data.FullName, new MemoryLogSink());
+            using (GameStartup.TryStart(third, options))
             {
-                Assert.Null(StorageSettings.SavesRefusedReason);
+                Assert.Null(third.Saves().SavesRefusedReason);
             }
         }
         finally

@@ -27,7 +27,7 @@ namespace Thornwick.Game.Tests;
 /// The game's flow on a headless world: the manager and canvas templates, seven screens, a home
 /// scene and three small levels built in code, and a save folder of its own.
 /// </summary>
-internal sealed class FlowWorld : IDisposable
+internal sealed class FlowWorld : IWorldMember, IDisposable
 {
     public static readonly Vector3 StartPoint = new(12.5f, 3, 0);
     public static readonly Vector2 CheckPoint = new(20, 3);
@@ -42,7 +42,7 @@ internal sealed class FlowWorld : IDisposable
 
     public FlowWorld(bool withConfiner = true)
     {
-        StorageSettings.DataDirectory = _dataFolder;
+        Saves = World.Services.Set(new SaveStore(_dataFolder, (_, message) => World.Log.Warning(message)));
         World.Physics.Gravity = Vector2.Zero;
         World.Input.Bindings = InputBindings.Load(ContentFolder.File("input.json"));
         UStateManager.OnStateChange += RecordStateChange;
@@ -63,6 +63,8 @@ internal sealed class FlowWorld : IDisposable
     public World World => Harness.World;
 
     public List<UGameState> StateChanges { get; } = [];
+
+    public SaveStore Saves { get; }
 
     public Entity Manager { get; private set; } = null!;
 
@@ -139,14 +141,7 @@ internal sealed class FlowWorld : IDisposable
     public void Dispose()
     {
         UStateManager.OnStateChange -= RecordStateChange;
-        foreach (var root in World.Scenes.Kept.Roots.ToArray())
-        {
-            World.Destroy(root);
-        }
-
-        World.Scenes.LoadAsync("home");
-        Harness.Step(2);
-        StorageSettings.DataDirectory = null;
+        Harness.World.Dispose();
         if (Directory.Exists(_dataFolder))
         {
             Directory.Delete(_dataFolder, recursive: true);

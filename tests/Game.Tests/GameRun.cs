@@ -19,7 +19,7 @@ namespace Thornwick.Game.Tests;
 /// screens and levels from the content folder, a save folder and an analytics file of its own.
 /// Buttons are pressed by their names on the screen on show.
 /// </summary>
-internal sealed class GameRun : IDisposable
+internal sealed class GameRun : IWorldMember, IDisposable
 {
     private readonly JsonLinesAnalyticsSink _analytics;
 
@@ -48,10 +48,10 @@ internal sealed class GameRun : IDisposable
             world.Scenes.SetSceneList([.. world.Scenes.SceneList, .. addedLevels]);
         }
 
-        StorageSettings.DataDirectory = DataFolder;
+        Saves = world.Services.Set(new SaveStore(DataFolder, (_, message) => world.Log.Warning(message)));
         _analytics = new JsonLinesAnalyticsSink(AnalyticsFile, world.Log, TimeSpan.FromHours(1));
         world.Services.Set(new AnalyticsServices(_analytics)).Kit.SetAnalyticsCollectionEnabled(true);
-        UStateManager.OnStateChange += StateChanges.Add;
+        UStateManager.OnStateChange += RecordStateChange;
         Manager = InitialService.LoadMain(world);
         LevelContract.Enforce(world);
         Harness.Load(firstScene ?? world.Scenes.SceneList[startScene]);
@@ -62,6 +62,8 @@ internal sealed class GameRun : IDisposable
     public World World => Harness.World;
 
     public string DataFolder { get; }
+
+    public SaveStore Saves { get; }
 
     public string AnalyticsFile => Path.Combine(DataFolder, "analytics", "events.jsonl");
 
@@ -180,15 +182,16 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose()
     {
-        UStateManager.OnStateChange -= StateChanges.Add;
-        World.Dispose();
+        UStateManager.OnStateChange -= RecordStateChange;
+        Harness.World.Dispose();
         _analytics.Dispose();
-        StorageSettings.DataDirectory = null;
         if (_ownsDataFolder && Directory.Exists(DataFolder))
         {
             Directory.Delete(DataFolder, recursive: true);
         }
     }
+
+    private void RecordStateChange(UGameState state) => StateChanges.Add(state);
 
     private static Entity? Find(Entity root, string name)
     {

@@ -4,42 +4,37 @@ using UStorage.Tests.Fixtures;
 
 namespace UStorage.Tests;
 
-[Collection(SharedDataFolder.Name)]
 public sealed class SaveDurabilityTests : IDisposable
 {
     private readonly TemporaryDataFolder _folder = new();
 
-    public void Dispose()
-    {
-        StorageSettings.SavesRefusedReason = null;
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void The_data_folder_is_held_by_one_game_at_a_time()
     {
-        using (var first = DataFolderLock.TryAcquire(_folder.Path, out var firstHeldElsewhere))
+        using (var first = DataFolderLock.TryAcquire(_folder.Saves, out var firstHeldElsewhere))
         {
             Assert.NotNull(first);
             Assert.False(firstHeldElsewhere);
 
-            Assert.Null(DataFolderLock.TryAcquire(_folder.Path, out var secondHeldElsewhere));
+            Assert.Null(DataFolderLock.TryAcquire(_folder.Saves, out var secondHeldElsewhere));
             Assert.True(secondHeldElsewhere);
         }
 
-        using var afterwards = DataFolderLock.TryAcquire(_folder.Path, out _);
+        using var afterwards = DataFolderLock.TryAcquire(_folder.Saves, out _);
         Assert.NotNull(afterwards);
     }
 
     [Fact]
     public void A_game_refused_the_folder_reads_but_reports_every_save_as_failed()
     {
-        var progress = new UStorageServiceRows<UTargetsData>("progress_v");
+        var progress = new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v");
         progress.Read();
         progress.SetRow(1, UTargetsData.First);
         Assert.True(progress.Save());
         var before = File.ReadAllBytes(_folder.File("progress_v.dat"));
-        StorageSettings.SavesRefusedReason = "another game is using the data folder";
+        _folder.Saves.SavesRefusedReason = "another game is using the data folder";
 
         Assert.Equal([0, UTargetsData.First], progress.Read());
         progress.SetRow(1, UTargetsData.Third);
@@ -52,16 +47,16 @@ public sealed class SaveDurabilityTests : IDisposable
     [Fact]
     public void Saves_that_overlap_each_write_a_temporary_file_of_their_own()
     {
-        var inner = new UStorageServiceRows<UTargetsData>("progress_v");
+        var inner = new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v");
         inner.Read();
         inner.SetRow(2, UTargetsData.Second);
-        var outer = new UStorageServiceRows<UTargetsData>("progress_v", new Interleaving(() => Assert.True(inner.Save())));
+        var outer = new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v", new Interleaving(() => Assert.True(inner.Save())));
         outer.Read();
         outer.SetRow(1, UTargetsData.First);
 
         Assert.True(outer.Save());
 
-        Assert.Equal([0, UTargetsData.First], new UStorageServiceRows<UTargetsData>("progress_v").Read());
+        Assert.Equal([0, UTargetsData.First], new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v").Read());
         Assert.Equal(["progress_v.dat"], _folder.FileNames());
         Assert.Empty(_folder.Log);
     }
@@ -70,7 +65,7 @@ public sealed class SaveDurabilityTests : IDisposable
     public void The_folder_is_flushed_once_the_new_file_is_in_place()
     {
         var writer = new WatchingFolderFlush();
-        var progress = new UStorageServiceRows<UTargetsData>("progress_v", writer);
+        var progress = new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v", writer);
         progress.Read();
         progress.SetRow(0, UTargetsData.Third);
 
@@ -90,7 +85,7 @@ public sealed class SaveDurabilityTests : IDisposable
         var leftover = _folder.File("progress_v.dat.0f3c9a.tmp");
         File.WriteAllBytes(leftover, complete ? encoded : encoded[..^4]);
 
-        var rows = new UStorageServiceRows<UTargetsData>("progress_v").Read();
+        var rows = new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v").Read();
 
         Assert.Equal(complete ? [0, UTargetsData.Second] : [], rows);
         Assert.Equal(complete, File.Exists(_folder.File("progress_v.dat")));
@@ -104,7 +99,7 @@ public sealed class SaveDurabilityTests : IDisposable
         File.WriteAllBytes(_folder.File("progress_v.dat"), StorageFormat.Encode(new List<UTargetsData> { UTargetsData.First }));
         File.WriteAllBytes(_folder.File("progress_v.dat.0f3c9a.tmp"), StorageFormat.Encode(new List<UTargetsData> { UTargetsData.Third }));
 
-        Assert.Equal([UTargetsData.First], new UStorageServiceRows<UTargetsData>("progress_v").Read());
+        Assert.Equal([UTargetsData.First], new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v").Read());
         Assert.Equal(["progress_v.dat", "progress_v.dat.0f3c9a.tmp"], _folder.FileNames());
     }
 
@@ -127,10 +122,10 @@ public sealed class SaveDurabilityTests : IDisposable
     {
         public List<(string Folder, List<UTargetsData> Rows)> Flushes { get; } = [];
 
-        public override void FlushFolder(string folder)
+        public override void FlushFolder(string folder, StorageLog log)
         {
             Flushes.Add((folder, StorageFormat.Decode<List<UTargetsData>>(File.ReadAllBytes(Path.Join(folder, "progress_v.dat")))));
-            base.FlushFolder(folder);
+            base.FlushFolder(folder, log);
         }
     }
 }

@@ -6,7 +6,6 @@ using UStorage.Tests.Fixtures;
 
 namespace UStorage.Tests;
 
-[Collection(SharedDataFolder.Name)]
 public sealed partial class SaveFileSafetyTests : IDisposable
 {
     private readonly TemporaryDataFolder _folder = new();
@@ -21,7 +20,7 @@ public sealed partial class SaveFileSafetyTests : IDisposable
     {
         var path = _folder.File("collection.1v19.dat");
         File.WriteAllBytes(path, content);
-        var totals = new UStorageService<Dictionary<UCollectionEnum, int>>("collection.1v19");
+        var totals = new UStorageService<Dictionary<UCollectionEnum, int>>(_folder.Saves, "collection.1v19");
 
         Assert.Empty(totals.Read());
 
@@ -34,7 +33,7 @@ public sealed partial class SaveFileSafetyTests : IDisposable
 
         totals.Read()[UCollectionEnum.Coin] = 7;
         totals.Save();
-        Assert.Equal(7, new UStorageService<Dictionary<UCollectionEnum, int>>("collection.1v19").Read()[UCollectionEnum.Coin]);
+        Assert.Equal(7, new UStorageService<Dictionary<UCollectionEnum, int>>(_folder.Saves, "collection.1v19").Read()[UCollectionEnum.Coin]);
     }
 
     [Fact]
@@ -45,7 +44,7 @@ public sealed partial class SaveFileSafetyTests : IDisposable
             huge.SetLength((16 << 20) + 1);
         }
 
-        Assert.Empty(new UStorageServiceRows<UTargetsData>("progress_v").Read());
+        Assert.Empty(new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v").Read());
         Assert.Matches(ProgressCorruptName(), Assert.Single(_folder.FileNames()));
     }
 
@@ -54,19 +53,19 @@ public sealed partial class SaveFileSafetyTests : IDisposable
     {
         File.WriteAllBytes(_folder.File("progress_v.dat"), StorageFormat.Encode(new Dictionary<UCollectionEnum, int> { [UCollectionEnum.Coin] = 1 }));
 
-        Assert.Empty(new UStorageServiceRows<UTargetsData>("progress_v").Read());
+        Assert.Empty(new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v").Read());
         Assert.Matches(ProgressCorruptName(), Assert.Single(_folder.FileNames()));
     }
 
     [Fact]
     public void A_save_that_fails_half_way_leaves_the_previous_file_as_it_was()
     {
-        var progress = new UStorageServiceRows<UTargetsData>("progress_v");
+        var progress = new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v");
         progress.Read();
         progress.SetRow(1, UTargetsData.First);
         progress.Save();
         var before = File.ReadAllBytes(_folder.File("progress_v.dat"));
-        var failing = new UStorageServiceRows<UTargetsData>("progress_v", new FailingHalfWay());
+        var failing = new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v", new FailingHalfWay());
         failing.Read();
         failing.SetRow(9, UTargetsData.Third);
 
@@ -82,18 +81,18 @@ public sealed partial class SaveFileSafetyTests : IDisposable
     [Fact]
     public void A_save_creates_the_data_folder_and_replaces_a_stale_temporary_file()
     {
-        StorageSettings.DataDirectory = _folder.File("fresh");
-        Directory.CreateDirectory(_folder.File("fresh"));
+        var fresh = new SaveStore(_folder.File("fresh"), (_, _) => { });
+        Directory.CreateDirectory(fresh.Folder);
         File.WriteAllText(_folder.File("fresh/progress_v.dat.tmp"), "left by a crash");
-        Directory.Delete(_folder.File("fresh"), recursive: true);
-        var progress = new UStorageServiceRows<UTargetsData>("progress_v");
+        Directory.Delete(fresh.Folder, recursive: true);
+        var progress = new UStorageServiceRows<UTargetsData>(fresh, "progress_v");
         progress.Read();
         progress.SetRow(0, UTargetsData.Second);
 
         progress.Save();
 
         Assert.Equal(["progress_v.dat"], Directory.GetFiles(_folder.File("fresh")).Select(Path.GetFileName));
-        Assert.Equal([UTargetsData.Second], new UStorageServiceRows<UTargetsData>("progress_v").Read());
+        Assert.Equal([UTargetsData.Second], new UStorageServiceRows<UTargetsData>(fresh, "progress_v").Read());
     }
 
     [GeneratedRegex(@"^collection\.1v19\.dat\.corrupt-\d{8}T\d{6}Z$")]

@@ -4,7 +4,6 @@ using UStorage.Tests.Fixtures;
 
 namespace UStorage.Tests;
 
-[Collection(SharedDataFolder.Name)]
 public sealed class UnreadableSaveTests : IDisposable
 {
     private readonly TemporaryDataFolder _folder = new();
@@ -20,7 +19,7 @@ public sealed class UnreadableSaveTests : IDisposable
         var path = _folder.File("progress_v.dat");
         Make(kind, path);
         var before = Describe(path);
-        var progress = new UStorageServiceRows<UTargetsData>("progress_v");
+        var progress = new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v");
 
         // Run aside: a reader that blocks on a pipe must fail the test, not hang the run.
         var rows = await Task.Run(() =>

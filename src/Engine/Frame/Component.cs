@@ -34,7 +34,7 @@ namespace Thornwick.Engine;
 /// physics-step callback runs before it. An exception from any callback is logged with the entity
 /// and the component named and ends only that callback.</para>
 /// </remarks>
-public abstract class Component
+public abstract class Component : IWorldMember
 {
     private bool _enabled = true;
 

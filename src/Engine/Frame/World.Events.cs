@@ -2,7 +2,9 @@ namespace Thornwick.Engine;
 
 /// <summary>
 /// Raising events so that one failing listener is logged and the others still hear it. The
-/// listeners are walked in place, without copying the list, so a raise allocates nothing.
+/// listeners are walked in place, without copying the list, so a raise allocates nothing. A
+/// listener that is a member of another world does not hear it (see <see cref="IWorldMember"/>);
+/// any other listener does.
 /// </summary>
 public sealed partial class World
 {
@@ -15,6 +17,11 @@ public sealed partial class World
 
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
+            if (!Hears(handler))
+            {
+                continue;
+            }
+
             try
             {
                 handler();
@@ -35,6 +42,11 @@ public sealed partial class World
 
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
+            if (!Hears(handler))
+            {
+                continue;
+            }
+
             try
             {
                 handler(argument);
@@ -55,6 +67,11 @@ public sealed partial class World
 
         foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
+            if (!Hears(handler))
+            {
+                continue;
+            }
+
             try
             {
                 handler(first, second);
@@ -65,6 +82,10 @@ public sealed partial class World
             }
         }
     }
+
+    /// <summary>Whether <paramref name="listener"/> is one of this world's, or of no world at all.</summary>
+    public bool Hears(Delegate listener) =>
+        listener.Target is not IWorldMember { World: { } world } || ReferenceEquals(world, this);
 
     private void ReportListenerFault(Delegate handler, string eventName, Exception error)
     {

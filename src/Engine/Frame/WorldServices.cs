@@ -18,6 +18,17 @@ public sealed class WorldServices
         return service;
     }
 
+    /// <summary>
+    /// This world's <typeparamref name="T"/>, made from <paramref name="argument"/> and installed the
+    /// first time it is asked for: a service that each world has one of, made when first needed.
+    /// </summary>
+    public T GetOrAdd<T, TArgument>(TArgument argument, Func<TArgument, T> create)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        return Find<T>() ?? Set(create(argument));
+    }
+
     /// <summary>This world's <typeparamref name="T"/>, or null when its host installed none.</summary>
     public T? Find<T>()
         where T : class => _byType.TryGetValue(typeof(T), out var service) ? (T)service : null;

@@ -1,3 +1,4 @@
+using Thornwick.Engine;
 using uManager.UTarget;
 
 namespace uSelectLevel;
@@ -30,13 +31,13 @@ public sealed class LevelLocks
     /// <summary>The highest level that can be played: the first without stars, or the last level.</summary>
     public int LastOpenLevel { get; }
 
-    /// <summary>The stored stars of each level of 1 to <paramref name="levelCount"/>.</summary>
-    public static LevelLocks Read(int levelCount)
+    /// <summary>The stored stars of each level of 1 to <paramref name="levelCount"/> in the saves of <paramref name="world"/>.</summary>
+    public static LevelLocks Read(World world, int levelCount)
     {
         var stars = new int[Math.Max(0, levelCount) + 1];
         for (var level = 1; level < stars.Length; level++)
         {
-            stars[level] = ULevelTargetRepository.GetLevelProgress(level).GetCompleteCount();
+            stars[level] = ULevelTargetRepository.GetLevelProgress(world, level).GetCompleteCount();
         }
 
         return new LevelLocks(stars);

@@ -6,7 +6,9 @@ namespace uCollection;
 /// <summary>Lets its character pick up whatever collectible it touches.</summary>
 public class UCollectionCharacter : Component
 {
-    private readonly UCollectionService _service = UCollectionService.GetInstance();
+    private UCollectionService _service = null!;
+
+    protected override void OnCreated() => _service = UCollectionService.GetInstance(World);
 
     protected override void OnTriggerEnter(Shape other)
     {

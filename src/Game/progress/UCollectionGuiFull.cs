@@ -13,7 +13,7 @@ public class UCollectionGuiFull : Component
     {
         var text = coinCountText ?? throw new InvalidOperationException($"'{Entity.Path}' has no coinCountText to show the coin total in.");
         text.Text = "0";
-        var repository = UCollectionRepository.GetInstance();
+        var repository = UCollectionRepository.GetInstance(World);
         repository.Read();
         text.Text = repository.GetCount(UCollectionEnum.Coin).ToString(CultureInfo.InvariantCulture);
     }

@@ -1,22 +1,27 @@
+using Thornwick.Engine;
+using uManager;
 using UStorage;
 
 namespace uCollection;
 
-/// <summary>The stored coin total, kept in its own save file.</summary>
+/// <summary>The stored coin total, kept in its own save file; one for each world.</summary>
 public class UCollectionRepository
 {
     public const string FileName = "collection.1v19";
 
-    private static UCollectionRepository? _instance;
-
-    private readonly UStorageService<Dictionary<UCollectionEnum, int>> _storage = new(FileName);
+    private readonly UStorageService<Dictionary<UCollectionEnum, int>> _storage;
     private Dictionary<UCollectionEnum, int>? _dict;
 
-    private UCollectionRepository()
+    private UCollectionRepository(SaveStore saves)
     {
+        _storage = new(saves, FileName);
     }
 
-    public static UCollectionRepository GetInstance() => _instance ??= new UCollectionRepository();
+    public static UCollectionRepository GetInstance(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Services.GetOrAdd(world, static w => new UCollectionRepository(w.Saves()));
+    }
 
     public void Read() => _dict = _storage.Read() ?? [];
 

@@ -1,64 +1,82 @@
+using Thornwick.Engine;
+
 namespace uCollection;
 
 /// <summary>
-/// The counts of the level in play. Every change is announced with the new total of its kind;
-/// a new listener hears the current totals at once, so it needs no separate query.
+/// The counts of the level in play, one counter for each world. Every change is announced with
+/// the new total of its kind; a new listener hears the current totals of its world at once, so it
+/// needs no separate query.
 /// </summary>
 public class UCollectionService
 {
     private static readonly UCollectionEnum[] Kinds = Enum.GetValues<UCollectionEnum>();
-    private static UCollectionService? _instance;
     private static Action<UCollectionEnum, int>? _onChangeCollection;
 
-    private UCollectionService()
+    private readonly World _world;
+
+    private UCollectionService(World world)
     {
+        _world = world;
     }
 
     public static event Action<UCollectionEnum, int>? OnChangeCollection
     {
         add
         {
-            // Main thread only, so the plain replacement of the list is enough.
-            _onChangeCollection += value;
             if (value is null)
             {
                 return;
             }
 
-            var counts = GetInstance();
+            Replace(value, subscribe: true);
+
+            // A listener of no world has no level in play, so all its counts are 0.
+            var world = (value.Target as IWorldMember)?.World;
             foreach (var kind in Kinds)
             {
-                value(kind, counts.Get(kind));
+                value(kind, world is null ? 0 : GetInstance(world).Get(kind));
             }
         }
 
-        remove => _onChangeCollection -= value;
+        remove => Replace(value, subscribe: false);
     }
 
     internal Dictionary<UCollectionEnum, int> Collection { get; } = [];
 
-    public static UCollectionService GetInstance() => _instance ??= new UCollectionService();
+    public static UCollectionService GetInstance(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Services.GetOrAdd(world, static w => new UCollectionService(w));
+    }
 
     public int Get(UCollectionEnum el) => Collection.GetValueOrDefault(el);
 
     internal void Add(UCollectionEnum el, int count)
     {
         Collection[el] = Get(el) + count;
-        _onChangeCollection?.Invoke(el, Collection[el]);
+        _world.Raise(_onChangeCollection, el, Collection[el], nameof(OnChangeCollection));
     }
 
     internal void Reset()
     {
         Collection.Clear();
-        var listeners = _onChangeCollection;
-        if (listeners is null)
-        {
-            return;
-        }
-
         foreach (var kind in Kinds)
         {
-            listeners(kind, Get(kind));
+            _world.Raise(_onChangeCollection, kind, Get(kind), nameof(OnChangeCollection));
         }
+    }
+
+    // Each world keeps to its own thread, but the list is shared by every world of the process
+    // (tests run worlds side by side), so a change is swapped in whole or tried again.
+    private static void Replace(Action<UCollectionEnum, int>? listener, bool subscribe)
+    {
+        Action<UCollectionEnum, int>? seen;
+        Action<UCollectionEnum, int>? next;
+        do
+        {
+            seen = Volatile.Read(ref _onChangeCollection);
+            next = subscribe ? seen + listener : seen - listener;
+        }
+        while (!ReferenceEquals(Interlocked.CompareExchange(ref _onChangeCollection, next, seen), seen));
     }
 }

@@ -19,7 +19,7 @@ public class ULevelTargetController : Component
     /// <summary>Loads the level's stored flags and takes the targets already won out of the level.</summary>
     public void InitialTarget(int levelIndex)
     {
-        _currentProgress = ULevelTargetRepository.GetLevelProgress(levelIndex);
+        _currentProgress = ULevelTargetRepository.GetLevelProgress(World, levelIndex);
         Target(firstTarget, nameof(firstTarget)).IsComplete = _currentProgress.IsComplete(UTargetsData.First);
         Target(secondTarget, nameof(secondTarget)).IsComplete = _currentProgress.IsComplete(UTargetsData.Second);
         Target(thirdTarget, nameof(thirdTarget)).IsComplete = _currentProgress.IsComplete(UTargetsData.Third);

@@ -3,19 +3,29 @@ using Thornwick.Engine;
 namespace uManager.UTarget;
 
 /// <summary>
-/// Whether the progress of the last won level reached the disk. A failed save must not look like
-/// success: the finish screen tells the player, however late the answer arrives.
+/// Whether the progress of the last won level reached the disk, one answer for each world. A
+/// failed save must not look like success: the finish screen tells the player, however late the
+/// answer arrives.
 /// </summary>
-public static class UProgressSaves
+public sealed class UProgressSaves
 {
-    public static bool LastWinSaved { get; private set; } = true;
+    private UProgressSaves()
+    {
+    }
 
     public static event Action<bool>? OnReport;
 
-    public static void Report(World world, bool saved)
+    public bool LastWinSaved { get; private set; } = true;
+
+    public static UProgressSaves Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        LastWinSaved = saved;
+        return world.Services.GetOrAdd(world, static _ => new UProgressSaves());
+    }
+
+    public static void Report(World world, bool saved)
+    {
+        Of(world).LastWinSaved = saved;
         world.Raise(OnReport, saved, nameof(OnReport));
     }
 }

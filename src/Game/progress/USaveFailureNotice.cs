@@ -12,7 +12,7 @@ public class USaveFailureNotice : Component
     protected override void OnEnabled()
     {
         UProgressSaves.OnReport += Show;
-        Show(UProgressSaves.LastWinSaved);
+        Show(UProgressSaves.Of(World).LastWinSaved);
     }
 
     protected override void OnDisabled() => UProgressSaves.OnReport -= Show;

@@ -14,8 +14,13 @@ public sealed class UBestTimeRepository
 {
     public const string FileName = "best_times";
 
-    private readonly UStorageService<Dictionary<int, int>> _storage = new(FileName);
+    private readonly UStorageService<Dictionary<int, int>> _storage;
     private Dictionary<int, int>? _stored;
+
+    public UBestTimeRepository(SaveStore saves)
+    {
+        _storage = new(saves, FileName);
+    }
 
     /// <summary>The level's best time; a level never finished has none.</summary>
     public int? Best(int level) => ReadStored().TryGetValue(level, out var best) ? best : null;

@@ -4,6 +4,7 @@ using Thornwick.Engine.Content;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Entities;
 using Thornwick.Motor;
+using uManager;
 using uSettings;
 
 namespace uTimeTrial;
@@ -83,7 +84,7 @@ public class UGhostPlayback : Component
         if (!afterDefeat)
         {
             var settings = Entity.GetComponent<USettingsController>()?.Settings;
-            _run = showGhosts && (settings?.IsOn(USettingsCatalog.ShowGhost) ?? true) ? UGhostRepository.Load(level) : null;
+            _run = showGhosts && (settings?.IsOn(USettingsCatalog.ShowGhost) ?? true) ? UGhostRepository.Load(World.Saves(), level) : null;
             _frames = _run is null ? [] : [.. _run.Frames.Select(Resolve)];
         }
 

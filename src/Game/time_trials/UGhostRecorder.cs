@@ -63,5 +63,5 @@ public class UGhostRecorder : Component
         _look = graphics?.Entity.GetComponent<SpriteView>();
     }
 
-    private void OnNewBest(int level) => UGhostRepository.Save(level, _run);
+    private void OnNewBest(int level) => UGhostRepository.Save(World.Saves(), level, _run);
 }

@@ -14,9 +14,9 @@ public static class UGhostRepository
     public static string FileName(int level) => FilePrefix + level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The level's ghost, or null when it has none that reads.</summary>
-    public static GhostRun? Load(int level)
+    public static GhostRun? Load(SaveStore saves, int level)
     {
-        var storage = new UStorageService<List<byte>>(FileName(level));
+        var storage = new UStorageService<List<byte>>(saves, FileName(level));
         var bytes = storage.Read();
         try
         {
@@ -30,9 +30,9 @@ public static class UGhostRepository
     }
 
     /// <summary>Replaces the level's ghost with <paramref name="run"/>; a failure is logged by the storage.</summary>
-    public static void Save(int level, GhostRun run)
+    public static void Save(SaveStore saves, int level, GhostRun run)
     {
-        var storage = new UStorageService<List<byte>>(FileName(level));
+        var storage = new UStorageService<List<byte>>(saves, FileName(level));
         GhostCodec.Encode(run, storage.Read());
         storage.Save();
     }

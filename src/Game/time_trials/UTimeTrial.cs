@@ -11,6 +11,7 @@ public class UTimeTrial : Component
 {
     private USceneController _scenes = null!;
     private bool _counting;
+    private UBestTimeRepository? _bestTimes;
 
     /// <summary>A level begins or a try after a defeat begins: the level's number and which of the two.</summary>
     public event Action<int, bool>? LevelBegun;
@@ -19,7 +20,7 @@ public class UTimeTrial : Component
     public event Action<int>? NewBest;
 
     /// <summary>The best time of every level, for whoever shows them.</summary>
-    public UBestTimeRepository BestTimes { get; } = new();
+    public UBestTimeRepository BestTimes => _bestTimes ??= new(World.Saves());
 
     /// <summary>Game time of the running level, from its start.</summary>
     public double Elapsed { get; private set; }

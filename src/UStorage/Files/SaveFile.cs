@@ -19,13 +19,13 @@ internal static class SaveFile
     /// </summary>
     /// <exception cref="IOException">The file exists but cannot be read, or is not a regular file.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
-    public static T? Load<T>(string path, bool mayRecover)
+    public static T? Load<T>(string path, bool mayRecover, StorageLog log)
         where T : class
     {
         var buffer = ReadAll(path, out var length);
         if (buffer is null)
         {
-            return mayRecover ? Recover<T>(path) : null;
+            return mayRecover ? Recover<T>(path, log) : null;
         }
 
         try
@@ -34,7 +34,7 @@ internal static class SaveFile
         }
         catch (NrbfFormatException error)
         {
-            MoveAside(path, error.Message);
+            MoveAside(path, error.Message, log);
             return null;
         }
         finally
@@ -48,7 +48,7 @@ internal static class SaveFile
     /// temporary file of its own in the same folder, flushed to the disk, which is then renamed over
     /// the old file, and the folder is flushed too. A failure at any step leaves the old file as it was.
     /// </summary>
-    public static void Replace(string path, ReadOnlySpan<byte> bytes, SaveFileWriter writer)
+    public static void Replace(string path, ReadOnlySpan<byte> bytes, SaveFileWriter writer, StorageLog log)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
@@ -62,11 +62,11 @@ internal static class SaveFile
         }
         catch
         {
-            TryDelete(temporary);
+            TryDelete(temporary, log);
             throw;
         }
 
-        writer.FlushFolder(folder);
+        writer.FlushFolder(folder, log);
     }
 
     private static T Decode<T>(byte[] buffer, long length)
@@ -84,7 +84,7 @@ internal static class SaveFile
     /// The newest complete temporary file of <paramref name="path"/>, renamed into its place; ones
     /// that do not decode are moved aside, so that each is reported once.
     /// </summary>
-    private static T? Recover<T>(string path)
+    private static T? Recover<T>(string path, StorageLog log)
         where T : class
     {
         foreach (var leftover in Leftovers(path))
@@ -97,7 +97,7 @@ internal static class SaveFile
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                StorageLog.Warning($"An unfinished save {leftover} was left behind and cannot be read ({error.Message}); it is left as it is.");
+                log.Warning($"An unfinished save {leftover} was left behind and cannot be read ({error.Message}); it is left as it is.");
                 continue;
             }
 
@@ -110,16 +110,16 @@ internal static class SaveFile
             {
                 var data = Decode<T>(buffer, length);
                 File.Move(leftover, path, overwrite: false);
-                StorageLog.Warning($"{path} was missing; the complete save {leftover} left behind by an interrupted run took its place.");
+                log.Warning($"{path} was missing; the complete save {leftover} left behind by an interrupted run took its place.");
                 return data;
             }
             catch (NrbfFormatException error)
             {
-                MoveAside(leftover, error.Message);
+                MoveAside(leftover, error.Message, log);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {
-                StorageLog.Warning($"The save {leftover} left behind by an interrupted run could not take the place of {path} ({error.Message}); it is left as it is.");
+                log.Warning($"The save {leftover} left behind by an interrupted run could not take the place of {path} ({error.Message}); it is left as it is.");
                 return null;
             }
             finally
@@ -219,20 +219,20 @@ internal static class SaveFile
     }
 
     /// <summary>Keeps an unusable file under a new name, so that the player's data is never deleted.</summary>
-    public static void MoveAside(string path, string reason)
+    public static void MoveAside(string path, string reason, StorageLog log)
     {
         try
         {
             var aside = AsideFile.Move(path);
-            StorageLog.Warning($"{path} could not be read ({reason}) and was moved to {aside}; starting from empty progress.");
+            log.Warning($"{path} could not be read ({reason}) and was moved to {aside}; starting from empty progress.");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
-            StorageLog.Error($"{path} could not be read ({reason}) nor moved aside ({moveError.Message}); starting from empty progress.");
+            log.Error($"{path} could not be read ({reason}) nor moved aside ({moveError.Message}); starting from empty progress.");
         }
     }
 
-    private static void TryDelete(string path)
+    private static void TryDelete(string path, StorageLog log)
     {
         try
         {
@@ -240,7 +240,7 @@ internal static class SaveFile
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            StorageLog.Warning($"Could not remove the unfinished save {path}: {error.Message}");
+            log.Warning($"Could not remove the unfinished save {path}: {error.Message}");
         }
     }
 }

@@ -20,11 +20,11 @@ internal class SaveFileWriter
     /// Makes a rename inside <paramref name="folder"/> durable. Only Unix systems let a folder be
     /// flushed; elsewhere the rename is left to the file system.
     /// </summary>
-    public virtual void FlushFolder(string folder)
+    public virtual void FlushFolder(string folder, StorageLog log)
     {
         if (UnixFile.IsAvailable && !UnixFile.TryFlushFolder(folder, out var reason))
         {
-            StorageLog.Warning($"A save in {folder} is written, but the folder could not be flushed to the disk ({reason}); a power cut now could still lose it.");
+            log.Warning($"A save in {folder} is written, but the folder could not be flushed to the disk ({reason}); a power cut now could still lose it.");
         }
     }
 }

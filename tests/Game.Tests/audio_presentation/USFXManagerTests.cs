@@ -7,11 +7,7 @@ public sealed class USFXManagerTests : IDisposable
 {
     private readonly AudioFlow _audio = new();
 
-    public void Dispose()
-    {
-        UCollectionService.GetInstance().Reset();
-        _audio.Dispose();
-    }
+    public void Dispose() => _audio.Dispose();
 
     [Theory]
     [InlineData(0.02f, 1)]
@@ -19,7 +15,7 @@ public sealed class USFXManagerTests : IDisposable
     public void Pick_ups_sound_at_most_once_every_three_hundredths_of_a_second(float apart, int sounds)
     {
         EnterLevelQuietly();
-        var coins = UCollectionService.GetInstance();
+        var coins = UCollectionService.GetInstance(_audio.Flow.World);
         _audio.Flow.Harness.FrameSeconds = apart;
 
         coins.Add(UCollectionEnum.Coin, 1);

@@ -29,7 +29,7 @@ public sealed class LevelFlowTests : IDisposable
         _flow.StepUntil(UGameState.Play);
         Assert.Equal(["level3"], loads);
         Assert.Equal(FlowWorld.StartPoint, _flow.Players.Player!.Position);
-        Assert.Equal(0, UCollectionService.GetInstance().Get(UCollectionEnum.Coin));
+        Assert.Equal(0, UCollectionService.GetInstance(_flow.World).Get(UCollectionEnum.Coin));
         Assert.Equal("PlayScreen", _flow.ScreenName);
     }
 
@@ -152,7 +152,7 @@ public sealed class LevelFlowTests : IDisposable
             _flow.MovePlayerTo(FlowWorld.CheckPoint);
         }
 
-        UCollectionService.GetInstance().Add(UCollectionEnum.Coin, 4);
+        UCollectionService.GetInstance(_flow.World).Add(UCollectionEnum.Coin, 4);
         _flow.PlayerHealth.Change(-100);
         _flow.Harness.StepSeconds(3.1f);
 
@@ -162,7 +162,7 @@ public sealed class LevelFlowTests : IDisposable
 
         var expected = reachCheckPoint ? new Vector3(FlowWorld.CheckPoint, 0) : FlowWorld.StartPoint;
         Assert.Equal(expected, _flow.Players.Player!.Position);
-        Assert.Equal(0, UCollectionService.GetInstance().Get(UCollectionEnum.Coin));
+        Assert.Equal(0, UCollectionService.GetInstance(_flow.World).Get(UCollectionEnum.Coin));
         Assert.Equal(2, _flow.Scenes.sceneForNextLoad);
     }
 

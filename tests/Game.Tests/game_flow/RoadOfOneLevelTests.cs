@@ -38,8 +38,8 @@ public sealed class RoadOfOneLevelTests : IDisposable
 
         Assert.Equal(UGameState.Win, _run.States.CurrentState);
         Assert.Equal("FinishScreen", _run.ScreenName);
-        Assert.Equal(UTargetsData.First | UTargetsData.Second, new UStorageServiceRows<UTargetsData>("progress_v").Read()[1]);
-        Assert.Equal(7, new UStorageService<Dictionary<UCollectionEnum, int>>("collection.1v19").Read()[UCollectionEnum.Coin]);
+        Assert.Equal(UTargetsData.First | UTargetsData.Second, new UStorageServiceRows<UTargetsData>(_run.Saves, "progress_v").Read()[1]);
+        Assert.Equal(7, new UStorageService<Dictionary<UCollectionEnum, int>>(_run.Saves, "collection.1v19").Read()[UCollectionEnum.Coin]);
 
         _run.Press("Levels");
         _run.StepUntil(UGameState.SelectLevel);

@@ -15,7 +15,7 @@ public sealed class SameFramePressTests : IDisposable
     [Fact]
     public void A_click_on_one_level_and_Enter_on_another_in_the_same_frame_start_the_clicked_level_alone()
     {
-        ULevelTargetRepository.SaveLevelProgress(1, new UTargetsEntity(UTargetsData.First));
+        ULevelTargetRepository.SaveLevelProgress(_run.World, 1, new UTargetsEntity(UTargetsData.First));
         _run.Press("Play");
         var levelOne = _run.LevelButton(1);
         var levelTwo = _run.LevelButton(2);
@@ -33,7 +33,7 @@ public sealed class SameFramePressTests : IDisposable
         Assert.True(_run.Targets.firstTarget!.Entity.Exists);
         _run.ReachTargets(_run.Targets.secondTarget);
         _run.ReachFinish();
-        Assert.Equal([0, UTargetsData.First, UTargetsData.Second], new UStorageServiceRows<UTargetsData>("progress_v").Read());
+        Assert.Equal([0, UTargetsData.First, UTargetsData.Second], new UStorageServiceRows<UTargetsData>(_run.Saves, "progress_v").Read());
         Assert.DoesNotContain(_run.Harness.LogLines.Lines, line => line.Level == LogLevel.Error);
     }
 }

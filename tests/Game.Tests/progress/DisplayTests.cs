@@ -13,11 +13,17 @@ namespace Thornwick.Game.Tests.progress;
 public sealed class DisplayTests : IDisposable
 {
     private static readonly Texture _white = new TextureRegistry().White;
-    private readonly SaveFolder _saves = new();
     private readonly SceneHarness _harness = new();
+    private readonly SaveFolder _saves;
     private readonly Sprite[] _stars = [Star("zero"), Star("one"), Star("two"), Star("three")];
 
-    public void Dispose() => _saves.Dispose();
+    public DisplayTests() => _saves = new SaveFolder(_harness.World);
+
+    public void Dispose()
+    {
+        _harness.World.Dispose();
+        _saves.Dispose();
+    }
 
     [Fact]
     public void Without_a_save_file_the_selection_opens_level_one_only()
@@ -34,8 +40,8 @@ public sealed class DisplayTests : IDisposable
     [Fact]
     public void A_level_opens_once_every_level_before_it_has_a_star()
     {
-        ULevelTargetRepository.SaveLevelProgress(1, new UTargetsEntity(UTargetsData.First | UTargetsData.Second));
-        ULevelTargetRepository.SaveLevelProgress(2, default);
+        ULevelTargetRepository.SaveLevelProgress(_harness.World, 1, new UTargetsEntity(UTargetsData.First | UTargetsData.Second));
+        ULevelTargetRepository.SaveLevelProgress(_harness.World, 2, default);
 
         var buttons = ShowSelection(levels: 4);
 
@@ -74,7 +80,7 @@ public sealed class DisplayTests : IDisposable
     {
         for (var level = 1; level <= levelsWon; level++)
         {
-            ULevelTargetRepository.SaveLevelProgress(level, new UTargetsEntity(UTargetsData.Third));
+            ULevelTargetRepository.SaveLevelProgress(_harness.World, level, new UTargetsEntity(UTargetsData.Third));
         }
 
         var buttons = ShowSelection(levels: 12);
@@ -103,7 +109,7 @@ public sealed class DisplayTests : IDisposable
     {
         if (stored)
         {
-            var repository = UCollectionRepository.GetInstance();
+            var repository = UCollectionRepository.GetInstance(_harness.World);
             repository.Read();
             repository.AddCount(UCollectionEnum.Coin, 20);
             repository.Save();
@@ -119,7 +125,7 @@ public sealed class DisplayTests : IDisposable
     [Fact]
     public void The_level_display_follows_the_coins_of_the_level_from_the_moment_it_appears()
     {
-        var service = UCollectionService.GetInstance();
+        var service = UCollectionService.GetInstance(_harness.World);
         service.Reset();
         service.Add(UCollectionEnum.Coin, 3);
         var entity = _harness.World.CreateEntity("Coins");

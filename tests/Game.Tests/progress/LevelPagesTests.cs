@@ -15,7 +15,7 @@ public sealed class LevelPagesTests : IDisposable
         // Levels 1 to 4 won: 5 is the last that can be played, on the first page.
         for (var level = 1; level <= 4; level++)
         {
-            ULevelTargetRepository.SaveLevelProgress(level, new UTargetsEntity(UTargetsData.First));
+            ULevelTargetRepository.SaveLevelProgress(_run.World, level, new UTargetsEntity(UTargetsData.First));
         }
 
         _run.Press("Play");

@@ -1,23 +1,25 @@
+using Thornwick.Engine;
 using UStorage;
 
 namespace Thornwick.Game.Tests.progress;
 
-/// <summary>A save folder of a test's own, removed afterwards; the storage library writes there meanwhile.</summary>
+/// <summary>Saves of a test's own for a world, in a folder removed afterwards.</summary>
 internal sealed class SaveFolder : IDisposable
 {
-    public SaveFolder()
+    public SaveFolder(World world)
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "thornwick-saves-" + Guid.NewGuid().ToString("N"));
-        StorageSettings.DataDirectory = Path;
+        Saves = world.Services.Set(new SaveStore(Path, (_, message) => world.Log.Warning(message)));
     }
 
     public string Path { get; }
+
+    public SaveStore Saves { get; }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
     public void Dispose()
     {
-        StorageSettings.DataDirectory = null;
         if (Directory.Exists(Path))
         {
             Directory.Delete(Path, recursive: true);

@@ -52,13 +52,13 @@ public sealed class WinFlowTests : IDisposable
         _flow.Harness.StepSeconds(3.1f);
 
         Assert.Equal(20, StoredCoinTotal());
-        Assert.Equal(default, ULevelTargetRepository.GetLevelProgress(1));
+        Assert.Equal(default, ULevelTargetRepository.GetLevelProgress(_flow.World, 1));
     }
 
     [Fact]
     public void Targets_won_before_are_gone_at_the_start_and_stay_counted()
     {
-        ULevelTargetRepository.SaveLevelProgress(1, new UTargetsEntity(UTargetsData.Second));
+        ULevelTargetRepository.SaveLevelProgress(_flow.World, 1, new UTargetsEntity(UTargetsData.Second));
         _flow.Start();
         _flow.EnterLevel(1);
         var targets = _flow.World.FindFirst<ULevelTargetController>()!;
@@ -98,20 +98,20 @@ public sealed class WinFlowTests : IDisposable
         _flow.Request(UGameState.SelectLevel);
         _flow.StepUntil(UGameState.SelectLevel);
 
-        Assert.Equal(1, ULevelTargetRepository.GetLevelProgress(1).GetCompleteCount());
-        Assert.Equal(0, ULevelTargetRepository.GetLevelProgress(2).GetCompleteCount());
+        Assert.Equal(1, ULevelTargetRepository.GetLevelProgress(_flow.World, 1).GetCompleteCount());
+        Assert.Equal(0, ULevelTargetRepository.GetLevelProgress(_flow.World, 2).GetCompleteCount());
     }
 
-    private static void StoreCoinTotal(int coins)
+    private void StoreCoinTotal(int coins)
     {
-        var repository = UCollectionRepository.GetInstance();
+        var repository = UCollectionRepository.GetInstance(_flow.World);
         repository.Read();
         repository.AddCount(UCollectionEnum.Coin, coins);
         repository.Save();
     }
 
-    private static int StoredCoinTotal() =>
-        new UStorageService<Dictionary<UCollectionEnum, int>>(UCollectionRepository.FileName).Read().GetValueOrDefault(UCollectionEnum.Coin);
+    private int StoredCoinTotal() =>
+        new UStorageService<Dictionary<UCollectionEnum, int>>(_flow.Saves, UCollectionRepository.FileName).Read().GetValueOrDefault(UCollectionEnum.Coin);
 
-    private static List<UTargetsData> StoredRows() => new UStorageServiceRows<UTargetsData>(ULevelTargetRepository.FileName).Read();
+    private List<UTargetsData> StoredRows() => new UStorageServiceRows<UTargetsData>(_flow.Saves, ULevelTargetRepository.FileName).Read();
 }

@@ -99,7 +99,7 @@ public sealed class TimeTrialTests : IDisposable
     {
         Directory.CreateDirectory(_run.DataFolder);
         File.WriteAllBytes(Path.Combine(_run.DataFolder, "best_times.dat"), [1, 2, 3]);
-        var stored = new UStorage.UStorageService<List<byte>>("ghost_level1");
+        var stored = new UStorage.UStorageService<List<byte>>(_run.Saves, "ghost_level1");
         stored.Read().AddRange("GHST"u8.ToArray());
         stored.Save();
 

@@ -1,16 +1,17 @@
 namespace UStorage.Tests.Fixtures;
 
-/// <summary>Points the storage at a fresh folder and records what it logs, for one test.</summary>
+/// <summary>Saves of a test's own, in a fresh folder, with what they log kept for the test to read.</summary>
 public sealed class TemporaryDataFolder : IDisposable
 {
     public TemporaryDataFolder()
     {
         Path = Directory.CreateTempSubdirectory("ustorage-").FullName;
-        StorageSettings.DataDirectory = Path;
-        StorageLog.Sink = (level, message) => Log.Add((level, message));
+        Saves = new SaveStore(Path, (level, message) => Log.Add((level, message)));
     }
 
     public string Path { get; }
+
+    public SaveStore Saves { get; }
 
     public List<(StorageLogLevel Level, string Message)> Log { get; } = [];
 
@@ -19,10 +20,5 @@ public sealed class TemporaryDataFolder : IDisposable
     public string[] FileNames() =>
         [.. Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal)!];
 
-    public void Dispose()
-    {
-        StorageSettings.DataDirectory = null;
-        StorageLog.Sink = null;
-        Directory.Delete(Path, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(Path, recursive: true);
 }

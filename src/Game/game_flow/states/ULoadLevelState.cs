@@ -28,7 +28,7 @@ public class ULoadLevelState(bool afterDefeat = false) : UAState
         }
 
         _starting = true;
-        UCollectionService.GetInstance().Reset();
+        UCollectionService.GetInstance(Manager.World).Reset();
         var start = afterDefeat ? CheckPointController.FindRespawnPoint() : CheckPointController.FindStartPoint();
         PlayerController.InstantiatePlayer(new Vector2(start.X, start.Y));
         Manager.Entity.GetComponent<UTimeTrial>()?.BeginLevel(afterDefeat);

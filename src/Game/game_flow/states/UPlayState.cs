@@ -80,13 +80,13 @@ public class UPlayState : UAState
     {
         var targets = Manager.World.FindFirst<ULevelTargetController>()
             ?? throw new InvalidOperationException("The level has no ULevelTargetController to save.");
-        return ULevelTargetRepository.SaveLevelProgress(SceneController.sceneForNextLoad, targets.targetsEntity);
+        return ULevelTargetRepository.SaveLevelProgress(Manager.World, SceneController.sceneForNextLoad, targets.targetsEntity);
     }
 
-    private static bool SaveCollection()
+    private bool SaveCollection()
     {
-        var repository = UCollectionRepository.GetInstance();
-        var levelCoins = UCollectionService.GetInstance().Get(UCollectionEnum.Coin);
+        var repository = UCollectionRepository.GetInstance(Manager.World);
+        var levelCoins = UCollectionService.GetInstance(Manager.World).Get(UCollectionEnum.Coin);
         repository.Read();
         repository.AddCount(UCollectionEnum.Coin, levelCoins);
         return repository.Save();
