@@ -26,24 +26,40 @@ public sealed class CameraConfiner : Component
         }
     }
 
+    /// <summary>
+    /// How far below the shape, in world units, the view may go to keep a target in sight that
+    /// falls out of the bottom of it (see <see cref="VirtualCamera.BottomMargin"/>): deep enough to
+    /// see a fall into a pit end, shallow enough that the view never shows only the void below.
+    /// </summary>
+    public float FallDepth { get; set; }
+
+    /// <summary>The lowest the view's lower edge may go while following a fall; −∞ when nothing confines the view.</summary>
+    public float LowestViewEdge => Area is { } area ? area.Bottom - FallDepth : float.NegativeInfinity;
+
     /// <summary>Drops the confinement data built from the shape, so the next use rebuilds it.</summary>
     public void InvalidateCache() => _area = null;
 
     /// <summary>The view centre nearest <paramref name="centre"/> at which a view of <paramref name="halfView"/> stays inside the shape.</summary>
-    public Vector2 Confine(Vector2 centre, Vector2 halfView)
+    public Vector2 Confine(Vector2 centre, Vector2 halfView) =>
+        Area is { } area ? area.Confine(centre, halfView) : centre;
+
+    private ConfinementArea? Area
     {
-        if (!Enabled || _boundingShape is null)
+        get
         {
-            return centre;
-        }
+            if (!Enabled || _boundingShape is null)
+            {
+                return null;
+            }
 
-        if (_area is null)
-        {
-            _outline.Clear();
-            _boundingShape.GetWorldOutline(_outline);
-            _area = ConfinementArea.Build(_outline);
-        }
+            if (_area is null)
+            {
+                _outline.Clear();
+                _boundingShape.GetWorldOutline(_outline);
+                _area = ConfinementArea.Build(_outline);
+            }
 
-        return _area.Confine(centre, halfView);
+            return _area;
+        }
     }
 }

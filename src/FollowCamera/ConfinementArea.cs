@@ -17,12 +17,16 @@ internal sealed class ConfinementArea
 
     public IReadOnlyList<(Vector2 Min, Vector2 Max)> Rectangles => _rectangles;
 
+    /// <summary>The lowest point of the outline; −∞ for an outline with no area, which confines nothing.</summary>
+    public float Bottom { get; private set; } = float.NegativeInfinity;
+
     public static ConfinementArea Build(IReadOnlyList<Vector2> outline)
     {
         var area = new ConfinementArea();
         if (outline.Count >= 3)
         {
             area.FindRectangles(outline);
+            area.Bottom = outline.Min(static p => p.Y);
         }
 
         return area;

@@ -32,6 +32,14 @@ public sealed class VirtualCamera : Component
     /// <summary>Added to the target's position: a camera a little above the player shows more of what lies ahead.</summary>
     public Vector2 Offset { get; set; }
 
+    /// <summary>
+    /// The least room, in world units, kept between the target and the view's lower edge; 0 keeps
+    /// none. A target that drops faster than the damping follows (a fall into a pit) pulls the view
+    /// down with it at once, past the bottom of the bounds by up to the confiner's
+    /// <see cref="CameraConfiner.FallDepth"/>, instead of leaving the screen.
+    /// </summary>
+    public float BottomMargin { get; set; }
+
     /// <summary>The world camera driven; the scene's main camera when null.</summary>
     public WorldCamera? Output { get; set; }
 
@@ -66,16 +74,24 @@ public sealed class VirtualCamera : Component
     public void Advance(float dt)
     {
         var position = Entity.Position2D;
-        if (_follow is { Exists: true } target)
+        var target = _follow is { Exists: true } followed ? followed : null;
+        if (target is not null)
         {
             var goal = target.Position2D + Offset;
             position = _snap ? goal : new Vector2(Approach(position.X, goal.X, Damping.X, dt), Approach(position.Y, goal.Y, Damping.Y, dt));
             _snap = false;
         }
 
-        if (Confiner is { } confiner)
+        var halfView = HalfView;
+        var confiner = Confiner;
+        if (confiner is not null)
         {
-            position = confiner.Confine(position, HalfView);
+            position = confiner.Confine(position, halfView);
+        }
+
+        if (target is not null)
+        {
+            position.Y = KeepAboveLowerEdge(position.Y, target.Position2D.Y, halfView.Y, confiner?.LowestViewEdge ?? float.NegativeInfinity);
         }
 
         Entity.Position2D = position;
@@ -83,6 +99,18 @@ public sealed class VirtualCamera : Component
     }
 
     protected override void OnAfterFrame() => Advance(World.Time.FrameDelta);
+
+    /// <summary>Lowers the view just enough to keep the target its margin above the lower edge, never below <paramref name="lowestEdge"/>.</summary>
+    private float KeepAboveLowerEdge(float centreY, float targetY, float halfHeight, float lowestEdge)
+    {
+        var keepingRoom = targetY - BottomMargin + halfHeight;
+        if (BottomMargin <= 0 || centreY <= keepingRoom)
+        {
+            return centreY;
+        }
+
+        return MathF.Min(centreY, MathF.Max(keepingRoom, lowestEdge + halfHeight));
+    }
 
     private static float Approach(float from, float to, float damping, float dt) =>
         damping <= 0 ? to : from + ((to - from) * (1 - MathF.Exp(-dt / damping)));

@@ -141,6 +141,44 @@ public sealed class VirtualCameraTests
         Assert.Equal(new Vector2(5, 20), _camera.Entity.Position2D);
     }
 
+    [Fact]
+    public void A_target_falling_out_of_the_bounds_pulls_the_view_down_at_once_but_no_deeper_than_the_fall_depth()
+    {
+        Confine<BoxShape>(new Vector2(30, 10), shape => shape.Size = new Vector2(60, 20));
+        _camera.Confiner!.FallDepth = 3;
+        _camera.BottomMargin = 2;
+        _camera.Follow = _target;
+        _target.Position2D = new Vector2(30, 2.5f);
+        _harness.StepSeconds(1);
+        var standingEdge = ViewBottom();
+
+        var edges = new List<(float Target, float Edge)>();
+        for (var y = 2.5f; y > -12; y -= 0.4f)
+        {
+            _target.Position2D = new Vector2(30, y);
+            _harness.Step();
+            edges.Add((y, ViewBottom()));
+        }
+
+        Assert.Equal(0, standingEdge, 3);
+        Assert.All(edges, step => Assert.Equal(Math.Clamp(step.Target - 2, -3, 0), step.Edge, 3));
+    }
+
+    [Fact]
+    public void Without_a_bottom_margin_a_falling_target_leaves_the_view_at_the_bottom_of_the_bounds()
+    {
+        Confine<BoxShape>(new Vector2(30, 10), shape => shape.Size = new Vector2(60, 20));
+        _camera.Confiner!.FallDepth = 3;
+        _camera.Follow = _target;
+        _target.Position2D = new Vector2(30, -8);
+
+        _harness.StepSeconds(1);
+
+        Assert.Equal(0, ViewBottom(), 3);
+    }
+
+    private float ViewBottom() => _camera.Entity.Position2D.Y - HalfView.Y;
+
     private T Confine<T>(Vector2 at, Action<T> shape)
         where T : Shape, new()
     {

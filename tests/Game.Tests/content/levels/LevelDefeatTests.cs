@@ -9,7 +9,7 @@ public sealed class LevelDefeatTests
 
     [Theory]
     [MemberData(nameof(ListedLevels.Losable), MemberType = typeof(ListedLevels))]
-    public void The_shipped_defeat_loses_the_level_and_the_dead_screen_shows(int level)
+    public void The_shipped_defeat_loses_the_level_in_view_and_the_dead_screen_shows(int level)
     {
         using var run = new GameRun(startScene: level);
         run.StepUntil(UGameState.Play);
@@ -22,6 +22,12 @@ public sealed class LevelDefeatTests
         }
 
         Assert.Equal(UGameState.Dead, run.States.CurrentState);
+
+        // A fall into a pit is followed down: the player's feet are still on screen when it ends.
+        var feet = run.Harness.World.FindByTag("Player")!.Position2D;
+        var (viewMin, viewMax) = run.Harness.World.Drawing.MainCamera!.ViewBounds;
+        Assert.InRange(feet.Y, viewMin.Y, viewMax.Y);
+        Assert.InRange(feet.X, viewMin.X, viewMax.X);
         run.Harness.StepSeconds(3.2f);
         Assert.Equal("DeadScreen", run.ScreenName);
     }
