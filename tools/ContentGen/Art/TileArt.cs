@@ -36,6 +36,7 @@ public static class TileArt
         AddPlatform(sheet, "wood", WoodPlank);
         AddPlatform(sheet, "metal", MetalPlate);
         AddSecretSet(sheet);
+        sheet.Add(new SpriteFrame("abyss", Abyss(), 0f, 0.5f));
         return sheet;
     }
 
@@ -146,6 +147,28 @@ public static class TileArt
         Crack(stone, 21);
         Moss(stone, 41);
         sheet.Add(Tile("secret_stone", stone));
+    }
+
+    /// <summary>
+    /// The dark laid along a pit, one tile wide and eight high, its pivot halfway down on the
+    /// level's lower edge: the upper half deepens in bands from clear to ink, so a pit's bottom
+    /// reads as a drop into nothing; the lower half is ink, what a view that follows a fall
+    /// shows below the level.
+    /// </summary>
+    private static PixelCanvas Abyss()
+    {
+        const int Height = Size * 8;
+        const int Fade = Height / 2;
+        const int Band = 4;
+        var canvas = new PixelCanvas(Size, Height);
+        for (var y = 0; y < Height; y++)
+        {
+            var depth = Math.Min(1f, (y / Band * Band) / (float)(Fade - Band));
+            var alpha = (byte)MathF.Round(255f * depth);
+            canvas.FillRect(0, y, Size, 1, Palette.Ink.WithAlpha(alpha));
+        }
+
+        return canvas;
     }
 
     /// <summary>Earth with clods, stones and specks, repeating every tile.</summary>
