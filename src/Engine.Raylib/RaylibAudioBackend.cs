@@ -130,7 +130,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     private static bool IsStreamed(AudioClip clip) =>
-        clip.LengthSeconds > StreamAbove || clip.FilePath!.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase);
+        clip.FilePath!.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) || clip.LengthSeconds > StreamAbove;
 
     private StreamVoice? StartStream(AudioClip clip, float gain, bool loop)
     {

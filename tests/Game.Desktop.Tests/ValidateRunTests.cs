@@ -47,6 +47,19 @@ public sealed class ValidateRunTests
         }
     }
 
+    [Fact]
+    public void A_music_file_cut_off_after_its_headers_is_a_fault_though_its_length_is_read_lazily_in_play()
+    {
+        using var content = new ContentCopy();
+        var music = Path.Combine(content.Path, "audio", "music", "menu.ogg");
+        File.WriteAllBytes(music, File.ReadAllBytes(music)[..5000]);
+
+        var (code, lines) = Validate(content.Path);
+
+        Assert.Equal(1, code);
+        Assert.Contains(lines, line => line.StartsWith("audio/music/menu.ogg: ", StringComparison.Ordinal));
+    }
+
     private static (int Code, string[] Lines) Validate(string folder)
     {
         var output = new StringWriter();

@@ -76,7 +76,8 @@ public sealed class ContentValidator
         else if (file.StartsWith("audio/", StringComparison.Ordinal) && (file.EndsWith(".wav", StringComparison.Ordinal) || file.EndsWith(".ogg", StringComparison.Ordinal)))
         {
             Count("sounds");
-            Attempt(file, () => _world.Content.Assets.Resolve<AudioClip>(file));
+            // A clip reads its length only when first needed; checking it means reading it now.
+            Attempt(file, () => _ = _world.Content.Assets.Resolve<AudioClip>(file).LengthSeconds);
         }
     }
 

@@ -43,14 +43,18 @@ public sealed class AudioClipLoaderTests : IDisposable
     }
 
     [Fact]
-    public void An_ogg_with_no_audio_left_is_refused()
+    public void An_ogg_is_read_past_its_first_page_only_when_its_length_is_needed_and_refused_then_if_it_holds_no_audio()
     {
         var path = Path.Combine(_folder, "headers.ogg");
         File.WriteAllBytes(path, File.ReadAllBytes(ToneOgg)[..5000]);
 
-        var error = Assert.Throws<InvalidDataException>(() => AudioClipLoader.Load(path));
+        var clip = AudioClipLoader.Load(path);
 
+        Assert.Equal(path, clip.FilePath);
+        var error = Assert.Throws<InvalidDataException>(() => clip.LengthSeconds);
         Assert.Contains("holds no audio", error.Message, StringComparison.Ordinal);
+        Assert.Contains(path, error.Message, StringComparison.Ordinal);
+        Assert.Same(error, Assert.Throws<InvalidDataException>(() => clip.Channels));
     }
 
     [Theory]
