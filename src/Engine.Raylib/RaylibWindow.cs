@@ -77,6 +77,18 @@ public sealed class RaylibWindow : IDisplay, IDisposable
         }
     }
 
+    /// <summary>
+    /// Takes on what was chosen for the display before this window was there to show it (the
+    /// player's settings, read while the window opened).
+    /// </summary>
+    public void Take(IDisplay chosen)
+    {
+        ArgumentNullException.ThrowIfNull(chosen);
+        Fullscreen = chosen.Fullscreen;
+        VSync = chosen.VSync;
+        FrameRateCap = chosen.FrameRateCap;
+    }
+
     /// <summary>True once the player asked to close the window.</summary>
     public bool CloseRequested => !_open || Raylib_cs.Raylib.WindowShouldClose();
 

@@ -1,6 +1,5 @@
 using Thornwick.Engine;
 using Thornwick.Engine.Diagnostics;
-using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Platform;
 using Thornwick.Engine.Raylib;
 using Thornwick.Engine.Timing;
@@ -33,38 +32,25 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         // recording made here plays back frame for frame.
         var fixedClock = replays is null ? null : new ManualClock();
         var world = new World(fixedClock ?? (IClock)new SystemClock(), log) { Platform = platform };
-        var start = RunSetup.Prepare(world, options, log, contentFolder);
-        if (start is null)
+        var preparing = PreparedGame.StartPreparing(world, options, log, contentFolder);
+        var window = TryOpenWindow();
+        using var prepared = preparing.GetAwaiter().GetResult();
+        if (window is null || prepared is null)
         {
-            return 1;
-        }
-
-        RaylibWindow window;
-        try
-        {
-            window = new RaylibWindow(GameIdentity.Product.Title);
-        }
-        catch (InvalidOperationException e)
-        {
-            log.Error(e.Message);
+            window?.Dispose();
             return 1;
         }
 
         using (window)
-        using (var drawing = new RaylibDrawBackend(world.Drawing.Textures, () => world.Drawing.MainCamera?.BackgroundColor ?? Color.Black, log.Warning, LoadFont(world)))
+        using (var drawing = new RaylibDrawBackend(world.Drawing.Textures, () => world.Drawing.MainCamera?.BackgroundColor ?? Color.Black, log.Warning, prepared.Font))
         using (var audio = new AudioDevice(world, log, options.Mute))
         using (var input = new RaylibInputBackend())
         {
             world.Drawing.Backend = drawing;
+            window.Take(world.Display);
             world.Display = window;
             world.Input.Backend = input;
             replays?.Attach(world, null);
-
-            using var startup = GameStartup.TryStart(world, options);
-            if (startup is null)
-            {
-                return 1;
-            }
 
             using var stats = new RunStatistics();
             if (options.Level is not null)
@@ -72,7 +58,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
                 stats.LevelRequested();
             }
 
-            var load = world.Scenes.LoadAsync(start);
+            var load = world.Scenes.LoadAsync(prepared.StartScene);
             while (!window.CloseRequested && !world.QuitRequested && (options.Frames is not { } limit || world.Time.FrameCount < limit))
             {
                 window.HandleShortcuts();
@@ -95,16 +81,15 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         }
     }
 
-    // Without its font the game is still playable, in the library's own letters.
-    private PixelFont? LoadFont(World world)
+    private RaylibWindow? TryOpenWindow()
     {
         try
         {
-            return PixelFont.FromAtlas(world.Drawing.Sprites.Sheet(PixelFont.SheetName));
+            return new RaylibWindow(GameIdentity.Product.Title);
         }
-        catch (Exception e) when (e is AssetException or Engine.Content.ContentException)
+        catch (InvalidOperationException e)
         {
-            log.Warning($"Texts are drawn in the fallback font: {e.Message}");
+            log.Error(e.Message);
             return null;
         }
     }
