@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Input;
+using Thornwick.TestSupport;
 using uManager;
 using UStorage;
 
@@ -27,7 +28,7 @@ public class LevelLoadBenchmarks
         var world = _harness.World;
         world.Platform = world.Platform with { DataFolder = _dataFolder };
         world.Services.Set(new SaveStore(_dataFolder, (_, message) => world.Log.Warning(message)));
-        var content = ContentFolder();
+        var content = Repository.ContentFolder;
         world.Content.UseFolder(content);
         GameComponents.Register(world.Content.Types);
         world.Input.Bindings = InputBindings.Load(Path.Combine(content, "input.json"));
@@ -58,19 +59,5 @@ public class LevelLoadBenchmarks
         {
             Directory.Delete(_dataFolder, recursive: true);
         }
-    }
-
-    private static string ContentFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var content = Path.Combine(folder.FullName, "content");
-            if (File.Exists(Path.Combine(content, "scenes.json")))
-            {
-                return content;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content folder above the benchmark.");
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Thornwick.TestSupport;
 
 namespace Thornwick.ContentGen.Tests;
 

@@ -1,3 +1,5 @@
+using Thornwick.TestSupport;
+
 namespace Thornwick.ContentGen.Tests;
 
 public sealed class GeneratorOptionsTests

@@ -1,4 +1,4 @@
-using Thornwick.Engine.Tests.Input;
+using Thornwick.TestSupport;
 
 namespace Thornwick.Game.Desktop.Tests;
 
@@ -7,9 +7,9 @@ internal sealed class ContentCopy : IDisposable
 {
     public ContentCopy()
     {
-        foreach (var file in Directory.EnumerateFiles(ContentFolder.Path, "*", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(Repository.ContentFolder, "*", SearchOption.AllDirectories))
         {
-            var target = System.IO.Path.Combine(Path, System.IO.Path.GetRelativePath(ContentFolder.Path, file));
+            var target = System.IO.Path.Combine(Path, System.IO.Path.GetRelativePath(Repository.ContentFolder, file));
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }

@@ -1,8 +1,8 @@
 using Thornwick.Engine;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Platform;
-using Thornwick.Engine.Tests.Input;
 using Thornwick.Engine.Timing;
+using Thornwick.TestSupport;
 using uManager;
 
 namespace Thornwick.Game.Desktop.Tests;
@@ -18,7 +18,7 @@ public sealed class GameStartupTests
         try
         {
             using var world = new World(new ManualClock()) { Platform = new PlatformFacts(data.FullName, IsMobile: false) };
-            world.Content.UseFolder(ContentFolder.Path);
+            world.Content.UseFolder(Repository.ContentFolder);
             string[] args = sceneOnly
                 ? ["--scene", "scenes/demo.scene.json", "--scene-only", "--no-analytics"]
                 : ["--scene", "scenes/demo.scene.json", "--no-analytics"];
@@ -73,7 +73,7 @@ public sealed class GameStartupTests
         var log = new Logger();
         log.AddSink(lines);
         var world = new World(new ManualClock(), log) { Platform = new PlatformFacts(dataFolder, IsMobile: false) };
-        world.Content.UseFolder(ContentFolder.Path);
+        world.Content.UseFolder(Repository.ContentFolder);
         return world;
     }
 }

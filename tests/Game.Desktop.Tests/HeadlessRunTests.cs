@@ -1,7 +1,7 @@
 using System.Globalization;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Platform;
-using Thornwick.Engine.Tests.Input;
+using Thornwick.TestSupport;
 
 namespace Thornwick.Game.Desktop.Tests;
 
@@ -29,7 +29,7 @@ public sealed class HeadlessRunTests : IDisposable
         var options = OptionParser.Parse(["--headless", "--frames", "5", "--scene", scene]);
         var platform = new PlatformFacts(_dataFolder, IsMobile: false);
 
-        var code = new HeadlessRun(options, log, platform).Run(ContentFolder.Path);
+        var code = new HeadlessRun(options, log, platform).Run(Repository.ContentFolder);
 
         Assert.Equal(exitCode, code);
         Assert.Contains(lines.Lines, line => line.Message.Contains(logged, StringComparison.Ordinal));
@@ -70,7 +70,7 @@ public sealed class HeadlessRunTests : IDisposable
         Console.SetOut(output);
         try
         {
-            var code = new HeadlessRun(OptionParser.Parse(arguments), new Logger(), new PlatformFacts(_dataFolder, IsMobile: false)).Run(ContentFolder.Path);
+            var code = new HeadlessRun(OptionParser.Parse(arguments), new Logger(), new PlatformFacts(_dataFolder, IsMobile: false)).Run(Repository.ContentFolder);
             Assert.Equal(0, code);
         }
         finally

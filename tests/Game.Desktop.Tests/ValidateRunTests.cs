@@ -1,5 +1,5 @@
 using Thornwick.Engine.Diagnostics;
-using Thornwick.Engine.Tests.Input;
+using Thornwick.TestSupport;
 
 namespace Thornwick.Game.Desktop.Tests;
 
@@ -8,7 +8,7 @@ public sealed class ValidateRunTests
     [Fact]
     public void The_shipped_content_has_no_fault_and_gets_a_one_line_summary()
     {
-        var (code, lines) = Validate(ContentFolder.Path);
+        var (code, lines) = Validate(Repository.ContentFolder);
 
         Assert.Equal(0, code);
         var summary = Assert.Single(lines);

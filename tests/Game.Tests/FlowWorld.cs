@@ -6,9 +6,9 @@ using Thornwick.Engine.Headless;
 using Thornwick.Engine.Input;
 using Thornwick.Engine.Physics;
 using Thornwick.Engine.Scenes;
-using Thornwick.Engine.Tests.Input;
 using Thornwick.Engine.UI;
 using Thornwick.FollowCamera;
+using Thornwick.TestSupport;
 using uAnalytics;
 using uCharacters;
 using uCheckPoint;
@@ -44,7 +44,7 @@ internal sealed class FlowWorld : IWorldMember, IDisposable
     {
         Saves = World.Services.Set(new SaveStore(_dataFolder, (_, message) => World.Log.Warning(message)));
         World.Physics.Gravity = Vector2.Zero;
-        World.Input.Bindings = InputBindings.Load(ContentFolder.File("input.json"));
+        World.Input.Bindings = InputBindings.Load(Repository.Content("input.json"));
         UStateManager.OnStateChange += RecordStateChange;
         DefineTemplates();
         string[] scenes = ["home", "level1", "level2", "level3"];

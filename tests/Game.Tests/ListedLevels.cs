@@ -1,5 +1,5 @@
 using Thornwick.Engine.Headless;
-using Thornwick.Engine.Tests.Input;
+using Thornwick.TestSupport;
 
 namespace Thornwick.Game.Tests;
 
@@ -15,10 +15,10 @@ public static class ListedLevels
     public static TheoryData<int> Losable => [.. Enumerable.Range(2, Paths.Count - 2)];
 
     /// <summary>The shipped solution beside a level: "levels/level1.scene.json" has "levels/level1.replay".</summary>
-    public static string ReplayOf(int level) => ContentFolder.File(Paths[level].Replace(".scene.json", ".replay", StringComparison.Ordinal));
+    public static string ReplayOf(int level) => Repository.Content(Paths[level].Replace(".scene.json", ".replay", StringComparison.Ordinal));
 
     /// <summary>The shipped defeat beside a level: "levels/level2.scene.json" has "levels/level2-defeat.replay".</summary>
-    public static string DefeatOf(int level) => ContentFolder.File(Paths[level].Replace(".scene.json", "-defeat.replay", StringComparison.Ordinal));
+    public static string DefeatOf(int level) => Repository.Content(Paths[level].Replace(".scene.json", "-defeat.replay", StringComparison.Ordinal));
 
     private static string[] Read()
     {

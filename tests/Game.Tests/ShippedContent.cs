@@ -1,6 +1,6 @@
 using Thornwick.Engine;
 using Thornwick.Engine.Input;
-using Thornwick.Engine.Tests.Input;
+using Thornwick.TestSupport;
 
 namespace Thornwick.Game.Tests;
 
@@ -12,9 +12,9 @@ internal static class ShippedContent
 
     public static void Prepare(World world)
     {
-        world.Content.UseFolder(ContentFolder.Path);
+        world.Content.UseFolder(Repository.ContentFolder);
         uManager.GameComponents.Register(world.Content.Types);
-        world.Input.Bindings = InputBindings.Load(ContentFolder.File("input.json"));
+        world.Input.Bindings = InputBindings.Load(Repository.Content("input.json"));
     }
 
     private static Engine.Content.ComponentTypes GameTypes()

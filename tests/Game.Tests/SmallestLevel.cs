@@ -1,4 +1,4 @@
-using Thornwick.Engine.Tests.Input;
+using Thornwick.TestSupport;
 
 namespace Thornwick.Game.Tests;
 
@@ -8,7 +8,7 @@ namespace Thornwick.Game.Tests;
 /// </summary>
 internal sealed class SmallestLevel : IDisposable
 {
-    public static readonly string DocumentedFile = Path.Combine(ContentFolder.Path, "..", "docs", "smallest-level.scene.json");
+    public static readonly string DocumentedFile = Path.Combine(Repository.ContentFolder, "..", "docs", "smallest-level.scene.json");
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "thornwick-level-" + Guid.NewGuid().ToString("N"));
 

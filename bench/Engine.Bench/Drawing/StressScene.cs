@@ -2,6 +2,7 @@ using System.Numerics;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Particles;
+using Thornwick.TestSupport;
 
 namespace Thornwick.Engine.Bench.Drawing;
 
@@ -22,7 +23,7 @@ internal static class StressScene
     {
         var harness = new SceneHarness();
         var world = harness.World;
-        world.Content.UseFolder(FindContent());
+        world.Content.UseFolder(Repository.ContentFolder);
         var load = harness.Load("scenes/demo.scene.json");
         if (load.Error is not null)
         {
@@ -75,18 +76,4 @@ internal static class StressScene
     }
 
     private static float Between(Random random, float low, float high) => low + ((high - low) * random.NextSingle());
-
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "scenes", "demo.scene.json")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content folder with the demo scene above " + AppContext.BaseDirectory);
-    }
 }

@@ -1,3 +1,5 @@
+using Thornwick.TestSupport;
+
 namespace Thornwick.ContentGen.Tests.Art;
 
 /// <summary>The parallax layers repeat side by side, so their right edge must flow into their left.</summary>

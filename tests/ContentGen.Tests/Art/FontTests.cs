@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Thornwick.ContentGen.Art;
+using Thornwick.TestSupport;
 
 namespace Thornwick.ContentGen.Tests.Art;
 

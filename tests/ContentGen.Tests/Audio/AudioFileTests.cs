@@ -1,6 +1,7 @@
 using NVorbis;
 using Thornwick.ContentGen.Audio;
 using Thornwick.ContentGen.Music;
+using Thornwick.TestSupport;
 
 namespace Thornwick.ContentGen.Tests.Audio;
 

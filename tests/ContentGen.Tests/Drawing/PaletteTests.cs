@@ -1,4 +1,5 @@
 using Thornwick.ContentGen.Drawing;
+using Thornwick.TestSupport;
 
 namespace Thornwick.ContentGen.Tests.Drawing;
 

@@ -1,5 +1,6 @@
 using Thornwick.ContentGen.Art;
 using Thornwick.ContentGen.Sheets;
+using Thornwick.TestSupport;
 
 namespace Thornwick.ContentGen.Tests.Sheets;
 

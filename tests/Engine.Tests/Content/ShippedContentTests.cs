@@ -1,6 +1,6 @@
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Headless;
-using Thornwick.Engine.Tests.Input;
+using Thornwick.TestSupport;
 
 namespace Thornwick.Engine.Tests.Content;
 
@@ -11,7 +11,7 @@ public sealed class ShippedContentTests
     public void The_sample_scene_loads_and_runs()
     {
         var harness = new SceneHarness();
-        harness.World.Content.UseFolder(ContentFolder.Path);
+        harness.World.Content.UseFolder(Repository.ContentFolder);
 
         var load = harness.World.Scenes.LoadAsync("scenes/sample.scene.json");
         harness.Step(2);

@@ -2,8 +2,8 @@ using Thornwick.Engine.Audio;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Particles;
-using Thornwick.Engine.Tests.Input;
 using Thornwick.Engine.UI;
+using Thornwick.TestSupport;
 
 namespace Thornwick.Engine.Tests.Drawing;
 
@@ -14,7 +14,7 @@ public sealed class DemoSceneTests
     public void The_demo_scene_loads_and_draws_its_world_and_its_ui()
     {
         var harness = new SceneHarness();
-        harness.World.Content.UseFolder(ContentFolder.Path);
+        harness.World.Content.UseFolder(Repository.ContentFolder);
 
         var load = harness.Load("scenes/demo.scene.json");
         harness.Step(30);

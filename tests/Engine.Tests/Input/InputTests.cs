@@ -1,6 +1,7 @@
 using Thornwick.Engine.Content;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Input;
+using Thornwick.TestSupport;
 
 namespace Thornwick.Engine.Tests.Input;
 
@@ -10,7 +11,7 @@ public sealed class InputTests
 
     public InputTests()
     {
-        _harness.World.Input.Bindings = InputBindings.Load(ContentFolder.File("input.json"));
+        _harness.World.Input.Bindings = InputBindings.Load(Repository.Content("input.json"));
     }
 
     private InputSystem Input => _harness.World.Input;

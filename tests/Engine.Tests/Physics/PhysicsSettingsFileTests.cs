@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Physics;
+using Thornwick.TestSupport;
 
 namespace Thornwick.Engine.Tests.Physics;
 
@@ -11,7 +12,7 @@ public sealed class PhysicsSettingsFileTests
     [Fact]
     public void The_content_settings_load_and_keep_ignore_raycast_out_of_default_queries()
     {
-        PhysicsSettingsFile.Load(Path.Combine(ContentFolder(), PhysicsSettingsFile.FileName), _physics);
+        PhysicsSettingsFile.Load(Repository.Content(PhysicsSettingsFile.FileName), _physics);
 
         var layers = _physics.Layers;
         Assert.Equal(0, layers.DefaultQueryMask & (1 << layers.LayerOf(PhysicsLayers.IgnoreRaycastName)));
@@ -56,19 +57,5 @@ public sealed class PhysicsSettingsFileTests
         Assert.Contains(field, error.Message, StringComparison.Ordinal);
         Assert.Equal(PhysicsWorld.DefaultGravity, _physics.Gravity);
         Assert.Equal(2, _physics.Layers.LayerOf(PhysicsLayers.IgnoreRaycastName));
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "physics.json")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content folder above the test binaries.");
     }
 }

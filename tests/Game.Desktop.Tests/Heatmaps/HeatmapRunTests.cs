@@ -1,8 +1,8 @@
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Imaging;
 using Thornwick.Engine.Platform;
-using Thornwick.Engine.Tests.Input;
 using Thornwick.Game.Desktop.Heatmaps;
+using Thornwick.TestSupport;
 
 namespace Thornwick.Game.Desktop.Tests.Heatmaps;
 
@@ -60,6 +60,6 @@ public sealed class HeatmapRunTests : IDisposable
         var log = new Logger();
         log.AddSink(_lines);
         var platform = new PlatformFacts(Path.Combine(_folder, "data"), IsMobile: false);
-        return new HeatmapRun(OptionParser.Parse(args), log, platform, _printed).Run(ContentFolder.Path);
+        return new HeatmapRun(OptionParser.Parse(args), log, platform, _printed).Run(Repository.ContentFolder);
     }
 }

@@ -2,8 +2,8 @@ using Thornwick.Engine;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Imaging;
 using Thornwick.Engine.Platform;
-using Thornwick.Engine.Tests.Input;
 using Thornwick.Game.Desktop.Preview;
+using Thornwick.TestSupport;
 
 namespace Thornwick.Game.Desktop.Tests.Preview;
 
@@ -49,6 +49,6 @@ public sealed class PreviewRunTests : IDisposable
         var log = new Logger();
         log.AddSink(_lines);
         var platform = new PlatformFacts(Path.Combine(_folder, "data"), IsMobile: false);
-        return new PreviewRun(OptionParser.Parse(args), log, platform).Run(ContentFolder.Path);
+        return new PreviewRun(OptionParser.Parse(args), log, platform).Run(Repository.ContentFolder);
     }
 }

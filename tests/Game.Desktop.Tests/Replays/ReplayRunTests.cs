@@ -1,7 +1,7 @@
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Platform;
-using Thornwick.Engine.Tests.Input;
 using Thornwick.Game.Desktop.Replays;
+using Thornwick.TestSupport;
 
 namespace Thornwick.Game.Desktop.Tests.Replays;
 
@@ -29,7 +29,7 @@ public sealed class ReplayRunTests : IDisposable
     public void A_route_recorded_counts_from_the_level_start_and_replays_to_the_same_win()
     {
         var recording = Path.Combine(_folder, "run.replay");
-        Run("--level", "2", "--route", ContentFolder.File("levels/level2.route"), "--record", recording, "--frames", "1500");
+        Run("--level", "2", "--route", Repository.Content("levels/level2.route"), "--record", recording, "--frames", "1500");
         File.Delete(ProgressFile);
 
         var code = Run("--level", "2", "--replay", recording, "--frames", "1500");
@@ -97,6 +97,6 @@ public sealed class ReplayRunTests : IDisposable
         var log = new Logger();
         log.AddSink(_lines);
         var options = OptionParser.Parse(["--headless", "--no-analytics", .. args]);
-        return new HeadlessRun(options, log, new PlatformFacts(_folder, IsMobile: false)).Run(ContentFolder.Path);
+        return new HeadlessRun(options, log, new PlatformFacts(_folder, IsMobile: false)).Run(Repository.ContentFolder);
     }
 }

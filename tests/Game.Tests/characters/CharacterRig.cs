@@ -4,8 +4,8 @@ using Thornwick.Engine.Animation;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Physics;
-using Thornwick.Engine.Tests.Input;
 using Thornwick.Motor;
+using Thornwick.TestSupport;
 using uCharacters;
 using uHealth;
 
@@ -26,7 +26,7 @@ internal sealed class CharacterRig
         floor.AddComponent<BoxShape>().Size = new Vector2(400, 1);
 
         _ = typeof(URunBehaviour).Assembly;
-        var graph = AnimationGraphReader.ReadFile(ContentFolder.File("animations/player.anim.json"), ShippedContent.Types);
+        var graph = AnimationGraphReader.ReadFile(Repository.Content("animations/player.anim.json"), ShippedContent.Types);
         var template = World.Templates.Define("Hero", hero =>
         {
             var box = hero.AddComponent<BoxShape>();

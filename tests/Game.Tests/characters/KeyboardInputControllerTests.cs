@@ -1,6 +1,6 @@
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Input;
-using Thornwick.Engine.Tests.Input;
+using Thornwick.TestSupport;
 using uInputController;
 
 namespace Thornwick.Game.Tests.characters;
@@ -12,7 +12,7 @@ public sealed class KeyboardInputControllerTests
 
     public KeyboardInputControllerTests()
     {
-        _harness.World.Input.Bindings = InputBindings.Load(ContentFolder.File("input.json"));
+        _harness.World.Input.Bindings = InputBindings.Load(Repository.Content("input.json"));
         _keyboard = _harness.World.CreateEntity("PlayScreen").AddComponent<KeyboardInputController>();
     }
 

@@ -3,7 +3,7 @@ using Thornwick.Engine.Audio;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Input;
 using Thornwick.Engine.Particles;
-using Thornwick.Engine.Tests.Input;
+using Thornwick.TestSupport;
 using uCharacters;
 
 namespace Thornwick.Game.Tests.characters;
@@ -25,7 +25,7 @@ public sealed class ShippedPlayerTests
         var footsteps = false;
         var dust = false;
         var ahead = 0f;
-        var script = InputScript.Parse(File.ReadAllText(ContentFolder.File("levels/level1.replay")));
+        var script = InputScript.Parse(File.ReadAllText(Repository.Content("levels/level1.replay")));
 
         for (var frame = 1; frame <= 6000 && !run.Finished; frame++)
         {

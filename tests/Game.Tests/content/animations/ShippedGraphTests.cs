@@ -2,7 +2,7 @@ using Thornwick.Engine;
 using Thornwick.Engine.Animation;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Headless;
-using Thornwick.Engine.Tests.Input;
+using Thornwick.TestSupport;
 using uCharacters;
 
 namespace Thornwick.Game.Tests.content.animations;
@@ -13,7 +13,7 @@ namespace Thornwick.Game.Tests.content.animations;
 /// </summary>
 public sealed class ShippedGraphTests
 {
-    private static readonly string _content = ContentFolder.Path;
+    private static readonly string _content = Repository.ContentFolder;
 
     public static TheoryData<string> Graphs() =>
         [.. Directory.GetFiles(Path.Combine(_content, "animations"), "*.anim.json").Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal)];

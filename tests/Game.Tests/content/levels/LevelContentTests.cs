@@ -2,7 +2,7 @@ using System.Numerics;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Input;
 using Thornwick.Engine.Physics;
-using Thornwick.Engine.Tests.Input;
+using Thornwick.TestSupport;
 using uCheckPoint;
 using uCollection;
 using uManager.UTarget;
@@ -36,7 +36,7 @@ public sealed class LevelContentTests
     public void The_checkpoint_the_player_reaches_raises_its_flag_and_the_others_stay_grey()
     {
         using var run = new LevelRun(1);
-        var script = InputScript.Parse(File.ReadAllText(ContentFolder.File("levels/level1.replay")));
+        var script = InputScript.Parse(File.ReadAllText(Repository.Content("levels/level1.replay")));
         for (var frame = 1; frame <= 6000 && !run.CheckPointsReached.Exists(p => p.StartsWith("CheckPoint ", StringComparison.Ordinal)); frame++)
         {
             script.ApplyDue(frame, run.Harness.Devices);

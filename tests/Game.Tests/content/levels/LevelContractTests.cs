@@ -2,7 +2,7 @@ using Thornwick.Engine;
 using Thornwick.Engine.Content;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Input;
-using Thornwick.Engine.Tests.Input;
+using Thornwick.TestSupport;
 using uManager;
 
 namespace Thornwick.Game.Tests.content.levels;
@@ -27,7 +27,7 @@ public sealed class LevelContractTests
     [Fact]
     public void The_documented_smallest_level_keeps_the_contract_and_is_won_with_three_targets_by_walking_right()
     {
-        var documentation = File.ReadAllText(Path.Combine(ContentFolder.Path, "..", "docs", "content-format.md"));
+        var documentation = File.ReadAllText(Path.Combine(Repository.ContentFolder, "..", "docs", "content-format.md"));
         Assert.Contains(File.ReadAllText(SmallestLevel.DocumentedFile).TrimEnd(), documentation, StringComparison.Ordinal);
         using var level = new SmallestLevel();
         Assert.Empty(FaultsOf(level));
