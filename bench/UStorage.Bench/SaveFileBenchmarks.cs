@@ -1,7 +1,7 @@
 using System.Buffers;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
-using UStorage.Tests.Fixtures;
+using UStorage.Fixtures;
 
 namespace UStorage.Bench;
 

@@ -2,6 +2,7 @@ using System.Formats.Nrbf;
 using System.Text;
 using uCollection;
 using uManager.UTarget;
+using UStorage.Fixtures;
 using UStorage.Shapes;
 using UStorage.Tests.Fixtures;
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using uCollection;
 using uManager.UTarget;
+using UStorage.Fixtures;
 using UStorage.Nrbf;
 using UStorage.Tests.Fixtures;
 

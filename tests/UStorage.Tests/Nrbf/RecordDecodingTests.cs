@@ -1,6 +1,6 @@
 using System.Text;
+using UStorage.Fixtures;
 using UStorage.Nrbf;
-using UStorage.Tests.Fixtures;
 
 namespace UStorage.Tests.Nrbf;
 

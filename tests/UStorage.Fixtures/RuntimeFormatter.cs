@@ -4,13 +4,13 @@ using System.Text.RegularExpressions;
 using uCollection;
 using uManager.UTarget;
 
-namespace UStorage.Tests.Fixtures;
+namespace UStorage.Fixtures;
 
 /// <summary>
 /// The runtime's own binary formatter, restricted by a binder to the types of the two save files,
 /// as the reference that our files must agree with.
 /// </summary>
-internal static partial class RuntimeFormatter
+public static partial class RuntimeFormatter
 {
     /// <summary>What another build of the game records as the library of its types.</summary>
     public const string OtherGameLibrary = "Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
