@@ -11,6 +11,7 @@ public class UHealthStatusPlayer : UHealthStatus
     public float damageDelay = 1.2f;
 
     private float _currentDamageDelay;
+    private bool _isSafe;
 
     public static event Action<Vector3>? OnPlayerDefeat;
 
@@ -25,10 +26,30 @@ public class UHealthStatusPlayer : UHealthStatus
         return world.FindFirst<UHealthStatusPlayer>()?.health ?? 0;
     }
 
+    /// <summary>True once the level is over: what is still moving on it may no longer hurt the player.</summary>
+    public bool IsSafe => _isSafe;
+
+    /// <summary>
+    /// Keeps the player from every hit, however large, for as long as this player lives: a won
+    /// level stays on screen behind the finish screen, with its enemies and hazards still going.
+    /// </summary>
+    public void KeepSafe() => _isSafe = true;
+
+    public override void Change(int value)
+    {
+        if (_isSafe && value < 0)
+        {
+            return;
+        }
+
+        base.Change(value);
+    }
+
     protected override void OnCreated()
     {
         base.OnCreated();
         _currentDamageDelay = 0;
+        _isSafe = false;
     }
 
     protected override void OnEnabled()

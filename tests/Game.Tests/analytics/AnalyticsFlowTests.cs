@@ -1,5 +1,6 @@
 using Thornwick.Analytics.Services;
 using Thornwick.Analytics.Sinks;
+using uManager;
 
 namespace Thornwick.Game.Tests.analytics;
 
@@ -34,6 +35,25 @@ public sealed class AnalyticsFlowTests : IDisposable
                 "engine level_targets level_index=2 star_count=2", "kit level_targets level_index=2 star_count=2",
             ],
             _sink.Records.Select(Describe));
+    }
+
+    [Fact]
+    public void Nothing_hurts_or_fells_the_player_once_the_level_is_won()
+    {
+        _flow.EnterLevel(2);
+        _flow.MovePlayerTo(FlowWorld.FinishPoint);
+        var health = _flow.PlayerHealth.health;
+
+        // What an enemy still on the level would do: a blow, then one that would fell anyone.
+        _flow.PlayerHealth.Change(-1);
+        _flow.Harness.Step(90);
+        _flow.PlayerHealth.Change(-100);
+        _flow.Harness.StepSeconds(3.5f);
+
+        Assert.Equal(health, _flow.PlayerHealth.health);
+        Assert.Equal(UGameState.Win, _flow.States.CurrentState);
+        Assert.Equal("FinishScreen", _flow.ScreenName);
+        Assert.DoesNotContain(_sink.Records, r => r.Name.StartsWith("player_", StringComparison.Ordinal));
     }
 
     private static string Describe(AnalyticsRecord record) =>

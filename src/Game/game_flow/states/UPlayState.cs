@@ -40,6 +40,7 @@ public class UPlayState : UAState
         // Both are saved whatever becomes of the first: the coins do not depend on the stars.
         var saved = SaveStar() & SaveCollection();
         UProgressSaves.Report(Manager.World, saved);
+        PlayerController.Health?.KeepSafe();
         PlayerController.SetInput(null);
         Manager.SetState(new UWinState());
         ScreenController.SetScreen(UScreenType.Finish);
