@@ -53,7 +53,7 @@ public sealed class SpriteSheetTests
     [InlineData("kamikaze", "asleep awake run explode")]
     [InlineData("mosquito", "fly attack death")]
     [InlineData("spider", "hang move death")]
-    [InlineData("boss", "idle run attack hit death")]
+    [InlineData("boss", "idle run stamp windup attack hit death")]
     public void EveryCharacterHasItsAnimationStatesStandingOnTheirFeet(string sheet, string states)
     {
         var atlas = Atlas.Load(sheet);

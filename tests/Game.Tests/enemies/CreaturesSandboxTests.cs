@@ -55,11 +55,12 @@ public sealed class CreaturesSandboxTests
         Assert.Equal(30, boss.Position.X, 2);
         _run.Harness.StepSeconds(3);
 
-        // From x = 30 the left wall (x = 21) is farther than the right one (x = 38).
-        Assert.InRange(boss.Position.X, 22.5f, 23.5f);
+        // From x = 30 the left wall (x = 21) is farther than the right one (x = 38); it stands off
+        // the wall by more than a player's width.
+        Assert.InRange(boss.Position.X, 24, 25);
         Assert.Equal(1, boss.LocalScale.X);
         _run.Harness.StepSeconds(6);
-        Assert.True(boss.Position.X > 35, $"boss at {boss.Position}");
+        Assert.InRange(boss.Position.X, 34, 35);
         Assert.Equal(2, boss.Position.Y, 2);
         Assert.DoesNotContain(_run.Harness.LogLines.Lines, line => line.Level >= LogLevel.Warning);
     }
@@ -89,6 +90,34 @@ public sealed class CreaturesSandboxTests
         Assert.True(boss.GetComponent<UHealthStatus>()!.isProtected);
     }
 
+    [Fact]
+    public void The_boss_charges_guarded_and_raises_its_fists_long_enough_to_step_back_and_blows_land_once_it_stands_again()
+    {
+        var boss = _run.Find("Creatures/Boss")!;
+        var animator = boss.GetComponent<AnimationController>()!;
+        var health = boss.GetComponent<UHealthStatus>()!;
+        var player = _run.Player.GetComponent<UHealthStatusPlayer>()!;
+        var motor = _run.Player.GetComponent<CharacterMotor>()!;
+        motor.Teleport(new Vector3(26, 2.05f, 0));
+        StepUntilIn(animator, "run");
+        _run.Harness.Step();
+        health.Change(-10);
+        StepUntilIn(animator, "windup");
+
+        // A player takes a moment to see the raised fists; blows glance off meanwhile.
+        _run.Harness.StepSeconds(0.4f);
+        health.Change(-10);
+        motor.Teleport(new Vector3(boss.Position.X + (4 * boss.LocalScale.X), 2.05f, 0));
+        StepUntilIn(animator, "idle");
+
+        Assert.Equal((health.maxHealth, player.maxHealth), (health.health, player.health));
+        _run.Harness.Step();
+        health.Change(-10);
+        _run.Harness.Step(2);
+        Assert.Equal(health.maxHealth - 10, health.health);
+        Assert.True(animator.IsInState("hit"), $"boss in {animator.StateName}");
+    }
+
     [Theory]
     [InlineData(10, "run")]
     [InlineData(50, "chase")]
@@ -99,6 +128,7 @@ public sealed class CreaturesSandboxTests
         var health = boss.GetComponent<UHealthStatus>()!;
         _run.Player.GetComponent<CharacterMotor>()!.Teleport(new Vector3(35, 2.05f, 0));
         var states = new List<string>();
+        _run.Harness.Step();
 
         health.Change(-wound);
         for (var frame = 0; frame < 60 * 3; frame++)
@@ -128,7 +158,7 @@ public sealed class CreaturesSandboxTests
         _run.Player.GetComponent<CharacterMotor>()!.Teleport(new Vector3(26, 2.05f, 0));
 
         _run.Player.GetComponent<CharacterMotor>()!.Teleport(new Vector3(23, 2.05f, 0));
-        _run.Harness.StepSeconds(3.1f);
+        _run.Harness.StepSeconds(3.7f);
         Assert.True(_run.Harness.World.FindAll<Thornwick.Engine.Particles.ParticleEffect>().Exists(e => e.Entity.Name == "RunDustLeft" && e.EmissionEnabled));
         var animator = boss.GetComponent<AnimationController>()!;
         for (var frame = 0; frame < 120 && !animator.IsInState("attack"); frame++)
@@ -145,5 +175,15 @@ public sealed class CreaturesSandboxTests
 
         Assert.True(boss.FindChild("DeathBurst")!.ActiveSelf);
         Assert.NotNull(backend.GainOf(sounds.death!));
+    }
+
+    private void StepUntilIn(AnimationController animator, string state)
+    {
+        for (var frame = 0; frame < 60 * 8 && !animator.IsInState(state); frame++)
+        {
+            _run.Harness.Step();
+        }
+
+        Assert.True(animator.IsInState(state), $"boss in {animator.StateName}, not {state}");
     }
 }

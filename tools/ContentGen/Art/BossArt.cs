@@ -18,6 +18,8 @@ public static class BossArt
         var sheet = new SpriteSheet("boss");
         sheet.AddAnimation("idle", _breath.Select(b => Draw(new BossPose { BodyY = b, FrontFist = (66, 74 + b), BackFist = (28, 72 + b) })));
         sheet.AddAnimation("run", Run().Select(Draw));
+        sheet.AddAnimation("stamp", Stamp().Select(Draw));
+        sheet.AddAnimation("windup", WindUp().Select(Draw));
         sheet.AddAnimation("attack", Attack().Select(Draw));
         var recoil = new BossPose { BodyX = -3, Lean = -3, FrontFist = (62, 66), BackFist = (26, 66), Eyes = EyeLook.Shut };
         var flashed = Draw(recoil);
@@ -46,10 +48,22 @@ public static class BossArt
         }
     }
 
-    private static IEnumerable<BossPose> Attack()
+    // The front foot raised, then brought down hard, head low: it is about to charge.
+    private static IEnumerable<BossPose> Stamp()
+    {
+        yield return new BossPose { BodyX = -1, BodyY = -1, Lean = 2, FrontFoot = (60, 80), FrontFist = (62, 68), BackFist = (30, 66), Eyes = EyeLook.Wide };
+        yield return new BossPose { BodyX = 2, BodyY = 3, Lean = 6, FrontFoot = (60, 90), FrontFist = (66, 76), BackFist = (34, 74), Eyes = EyeLook.Wide };
+    }
+
+    // Crouched, then both fists high over the horns: the pose a player learns to back away from.
+    private static IEnumerable<BossPose> WindUp()
     {
         yield return new BossPose { BodyY = 2, Lean = -2, FrontFist = (58, 60), BackFist = (34, 58) };
         yield return new BossPose { BodyY = -2, Lean = 3, FrontFist = (36, 13), BackFist = (25, 19), Eyes = EyeLook.Wide };
+    }
+
+    private static IEnumerable<BossPose> Attack()
+    {
         yield return new BossPose { BodyY = 1, Lean = 6, FrontFist = (80, 60), BackFist = (70, 58), Eyes = EyeLook.Wide };
         yield return new BossPose { BodyY = 4, Lean = 8, FrontFist = (82, 86), BackFist = (72, 86), Impact = true };
         yield return new BossPose { BodyY = 2, Lean = 3, FrontFist = (72, 80), BackFist = (40, 76) };

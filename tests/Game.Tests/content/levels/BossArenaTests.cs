@@ -18,7 +18,7 @@ public sealed class BossArenaTests
         Assert.True(bar.bar!.ActiveSelf);
         Assert.Equal(400, bar.fill!.Size.X);
 
-        boss.Change(-20);
+        boss.Change(-boss.maxHealth / 4);
         run.Harness.Step();
         Assert.Equal(300, bar.fill.Size.X);
         Assert.True(level.FindChild("Gate")!.ActiveSelf);
