@@ -9,7 +9,7 @@ namespace Thornwick.Engine.Raylib;
 /// of them, so one-shots overlap; long clips are streamed from their file, a stream per voice.
 /// <see cref="Update"/> must run once a frame to feed the streams and to retire finished voices.
 /// </summary>
-public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+public sealed class RaylibAudioBackend : IAudioOutput
 {
     /// <summary>Clips longer than this many seconds, and every OGG file, are streamed.</summary>
     public const double StreamAbove = 8.0;
@@ -26,22 +26,28 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _log = log;
     }
 
-    /// <summary>Opens the audio device, or returns null, having said why the game runs silent when <paramref name="warn"/>.</summary>
-    public static RaylibAudioBackend? TryOpen(Logger log, bool warn = true)
+    /// <summary>
+    /// Opens the audio device, or returns null. Each attempt starts the sound library afresh, so a
+    /// sound server that came up since the last one is found. A <paramref name="quiet"/> attempt
+    /// keeps the libraries' own failure messages off the terminal; it may run off the main thread
+    /// while no other audio call is made.
+    /// </summary>
+    public static RaylibAudioBackend? TryOpen(Logger log, bool quiet)
     {
         ArgumentNullException.ThrowIfNull(log);
+        if (quiet)
+        {
+            AlsaMessages.Silence();
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        }
+
         Raylib_cs.Raylib.InitAudioDevice();
-        if (Raylib_cs.Raylib.IsAudioDeviceReady())
+        if (quiet)
         {
-            return new RaylibAudioBackend(log);
+            Raylib_cs.Raylib.SetTraceLogLevel(RaylibWindow.LibraryMessages);
         }
 
-        if (warn)
-        {
-            log.Warning("No audio device could be opened: the game runs silent until one appears.");
-        }
-
-        return null;
+        return Raylib_cs.Raylib.IsAudioDeviceReady() ? new RaylibAudioBackend(log) : null;
     }
 
     public VoiceHandle Play(AudioClip clip, float gain, bool loop)

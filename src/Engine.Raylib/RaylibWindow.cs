@@ -14,6 +14,9 @@ public sealed class RaylibWindow : IDisplay, IDisposable
     private bool _vsync;
     private int _frameRateCap;
 
+    /// <summary>The library's own messages below this level are not printed.</summary>
+    internal const TraceLogLevel LibraryMessages = TraceLogLevel.Warning;
+
     /// <param name="title">The window's title: the product's name.</param>
     /// <param name="width">Initial width in pixels.</param>
     /// <param name="height">Initial height in pixels.</param>
@@ -21,7 +24,7 @@ public sealed class RaylibWindow : IDisplay, IDisposable
     /// <param name="frameRateCap">Frames per second at most when vsync is not there (as under a virtual display); 0 for none.</param>
     public RaylibWindow(string title, int width = VirtualScreen.Width, int height = VirtualScreen.Height, bool vsync = true, int frameRateCap = 60)
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetTraceLogLevel(LibraryMessages);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
         Raylib_cs.Raylib.InitWindow(width, height, title);
         if (!Raylib_cs.Raylib.IsWindowReady())
