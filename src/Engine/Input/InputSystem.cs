@@ -169,11 +169,19 @@ public sealed class InputSystem : IInputSampler
     }
 
     /// <summary>
-    /// +1 or −1 in the frame a stick axis of any connected pad crossed <paramref name="threshold"/>
+    /// How far a stick must lean to count as pushed (in menus, and as a sign the pad is in use):
+    /// half way through its travel beyond the dead zone, as play reads it, so a worn stick that
+    /// drifts inside a dead zone the player widened moves nothing.
+    /// </summary>
+    public float MenuStickThreshold => _bindings.DeadZone + ((1f - _bindings.DeadZone) / 2f);
+
+    /// <summary>
+    /// +1 or −1 in the frame a stick axis of any connected pad crossed <see cref="MenuStickThreshold"/>
     /// that way, from nearer the centre or from the other side, else 0: a push of the stick, as menus want it.
     /// </summary>
-    public int StickPushed(GamepadAxis axis, float threshold = 0.5f)
+    public int StickPushed(GamepadAxis axis)
     {
+        var threshold = MenuStickThreshold;
         for (var i = 0; i < DeviceState.GamepadSlots; i++)
         {
             var now = _current.Gamepads[i];
@@ -204,7 +212,7 @@ public sealed class InputSystem : IInputSampler
             var before = _previous.Gamepads[i];
             GamepadConnected |= now.Connected && !before.Connected;
             GamepadDisconnected |= before.Connected && !now.Connected;
-            padUsed |= now.Connected && (MathF.Abs(now.Axis(GamepadAxis.LeftX)) > 0.5f || MathF.Abs(now.Axis(GamepadAxis.LeftY)) > 0.5f);
+            padUsed |= now.Connected && (MathF.Abs(now.Axis(GamepadAxis.LeftX)) >= MenuStickThreshold || MathF.Abs(now.Axis(GamepadAxis.LeftY)) >= MenuStickThreshold);
         }
 
         if (GamepadConnected || padUsed || FirstGamepadButtonDown() is not null)

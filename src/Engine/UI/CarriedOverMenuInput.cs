@@ -11,8 +11,6 @@ namespace Thornwick.Engine.UI;
 /// </summary>
 internal sealed class CarriedOverMenuInput
 {
-    private const float StickRest = 0.5f;
-
     private static readonly Key[] _keys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.KeypadEnter, Key.Space];
 
     private static readonly GamepadButton[] _buttons =
@@ -105,9 +103,10 @@ internal sealed class CarriedOverMenuInput
 
     private static bool IsStickOut(InputSystem input)
     {
+        var lean = input.MenuStickThreshold;
         foreach (var pad in input.Devices.Gamepads)
         {
-            if (pad.Connected && (MathF.Abs(pad.Axis(GamepadAxis.LeftX)) >= StickRest || MathF.Abs(pad.Axis(GamepadAxis.LeftY)) >= StickRest))
+            if (pad.Connected && (MathF.Abs(pad.Axis(GamepadAxis.LeftX)) >= lean || MathF.Abs(pad.Axis(GamepadAxis.LeftY)) >= lean))
             {
                 return true;
             }

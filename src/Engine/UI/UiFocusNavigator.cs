@@ -212,11 +212,12 @@ internal sealed class UiFocusNavigator
     {
         var stickY = _carried.IgnoresStick ? 0 : input.StickAxis(GamepadAxis.LeftY);
         var stickX = _carried.IgnoresStick ? 0 : input.StickAxis(GamepadAxis.LeftX);
+        var lean = input.MenuStickThreshold;
         return Pick(
-            IsHeld(input, MenuUp, Key.Up, GamepadButton.DPadUp) || stickY >= 0.5f,
-            IsHeld(input, MenuDown, Key.Down, GamepadButton.DPadDown) || stickY <= -0.5f,
-            IsHeld(input, MenuLeft, Key.Left, GamepadButton.DPadLeft) || stickX <= -0.5f,
-            IsHeld(input, MenuRight, Key.Right, GamepadButton.DPadRight) || stickX >= 0.5f);
+            IsHeld(input, MenuUp, Key.Up, GamepadButton.DPadUp) || stickY >= lean,
+            IsHeld(input, MenuDown, Key.Down, GamepadButton.DPadDown) || stickY <= -lean,
+            IsHeld(input, MenuLeft, Key.Left, GamepadButton.DPadLeft) || stickX <= -lean,
+            IsHeld(input, MenuRight, Key.Right, GamepadButton.DPadRight) || stickX >= lean);
     }
 
     // One direction when several are asked for: up, then down, left, right.

@@ -107,6 +107,46 @@ public sealed class FocusNavigationTests
         Assert.Same(_bottomLeft, _ui.World.Ui.Focused);
     }
 
+    [Theory]
+    [InlineData(0.4f, 0.65f, false)]
+    [InlineData(0.4f, 0.75f, true)]
+    [InlineData(0.05f, 0.55f, true)]
+    public void A_stick_moves_the_focus_only_when_leant_well_past_the_players_dead_zone(float deadZone, float lean, bool moves)
+    {
+        var input = _ui.World.Input;
+        input.Bindings = input.Bindings.WithDeadZone(deadZone);
+        _ui.Harness.Devices.ConnectGamepad(0);
+        AfterKey(Key.Down);
+
+        _ui.Harness.Devices.SetAxis(0, GamepadAxis.LeftX, lean);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _ui.Step();
+        }
+
+        Assert.Same(moves ? _topRight : _topLeft, _ui.World.Ui.Focused);
+    }
+
+    [Fact]
+    public void A_stick_eased_back_below_the_menu_lean_stops_repeating()
+    {
+        var column = Enumerable.Range(0, 8).Select(i => _ui.Button($"row-{i}", 500, 500 - (i * 60), 40, 40)).ToList();
+        var input = _ui.World.Input;
+        input.Bindings = input.Bindings.WithDeadZone(0.4f);
+        _ui.Harness.Devices.ConnectGamepad(0);
+        AfterKey(Key.Right);
+        AfterKey(Key.Right);
+        AfterKey(Key.Right);
+        Assert.Same(column[0], _ui.World.Ui.Focused);
+
+        _ui.Harness.Devices.SetAxis(0, GamepadAxis.LeftY, -0.75f);
+        _ui.Step();
+        _ui.Harness.Devices.SetAxis(0, GamepadAxis.LeftY, -0.65f);
+        _ui.Harness.Step(60);
+
+        Assert.Same(column[1], _ui.World.Ui.Focused);
+    }
+
     [Fact]
     public void The_focus_is_dropped_when_its_button_goes_away()
     {
