@@ -5,18 +5,34 @@ namespace Thornwick.ContentGen.Art;
 /// <summary>Things that hurt: spikes, the vanishing block, and the fire and poison flowers with their shots.</summary>
 public static class HazardArt
 {
-    /// <summary>A row of four iron spikes on a base, 32 × 16, filling a tile's width.</summary>
+    /// <summary>
+    /// A row of four iron spikes on a base, 32 × 16, filling a tile's width. Bright steel tips over
+    /// blood-red roots, ringed in ink: the red and the ink stand out from every backdrop the levels
+    /// use (sky, snow, the greens of hills and trees, the earth of the ground).
+    /// </summary>
     public static PixelCanvas Spikes()
     {
+        const int Root = 8;
         var canvas = new PixelCanvas(32, 16);
-        canvas.BevelRect(0, 12, 32, 4, Palette.Stone, 2);
+        canvas.BevelRect(0, 12, 32, 4, Palette.Red, 1);
         for (var i = 0; i < 4; i++)
         {
             var x = (i * 8) + 4f;
-            canvas.FillPolygon([(x - 3.5f, 12f), (x, 1f), (x + 3.5f, 12f)], Palette.Steel[1]);
-            canvas.FillPolygon([(x - 3.5f, 12f), (x, 1f), (x, 12f)], Palette.Steel[3]);
-            canvas[(int)x, 2] = Palette.White;
-            canvas[(int)x - 1, 3] = Palette.Steel[4];
+            canvas.FillPolygon([(x - 4f, 12f), (x, 0f), (x + 4f, 12f)], Palette.Steel[4]);
+            canvas.FillPolygon([(x, 0f), (x, 12f), (x + 4f, 12f)], Palette.Steel[2]);
+            for (var y = Root; y < 12; y++)
+            {
+                for (var px = (int)x - 4; px < (int)x + 4; px++)
+                {
+                    if (!canvas[px, y].IsClear)
+                    {
+                        canvas[px, y] = px < x ? Palette.Red[3] : Palette.Red[1];
+                    }
+                }
+            }
+
+            canvas[(int)x - 1, 2] = Palette.White;
+            canvas[(int)x - 1, 3] = Palette.White;
         }
 
         canvas.Outline(Palette.Ink);
