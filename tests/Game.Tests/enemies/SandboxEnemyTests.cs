@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornwick.Engine.Animation;
 using Thornwick.Engine.Audio;
+using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Physics;
@@ -52,6 +53,24 @@ public sealed class SandboxEnemyTests
         Assert.NotNull(_harness.World.FindAll<Thornwick.Engine.Particles.ParticleEffect>().FirstOrDefault(e => e.Entity.Name == "EnemyPoof"));
         _harness.Step(3);
         Assert.NotNull(_harness.World.FindAll<Thornwick.Engine.Particles.ParticleEffect>().FirstOrDefault(e => e.Entity.Name == "HitSparks" && e.IsPlaying));
+    }
+
+    [Fact]
+    public void A_walker_struck_but_not_felled_reels_in_its_hit_frames_with_sparks_then_walks_on()
+    {
+        var walker = Meet("Walker", 30f).FindChild("Walker")!;
+        var look = walker.FindChild("Graphics")!;
+        var animation = look.GetComponent<AnimationController>()!;
+        _harness.Step();
+
+        walker.GetComponent<UHealthStatus>()!.Change(-1);
+        _harness.Step();
+
+        Assert.True(animation.IsInState("hit"));
+        Assert.Equal("enemy_walker#hit_0", look.GetComponent<SpriteView>()!.Sprite!.Name);
+        Assert.NotNull(_harness.World.FindAll<Thornwick.Engine.Particles.ParticleEffect>().FirstOrDefault(e => e.Entity.Name == "HitSparks" && e.IsPlaying));
+        _harness.StepSeconds(0.3f);
+        Assert.True(animation.IsInState("walk"));
     }
 
     [Theory]

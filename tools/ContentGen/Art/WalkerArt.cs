@@ -23,13 +23,22 @@ public static class WalkerArt
             Draw(0.5f, 3f, 1f, EyeLook.Wide),
             Draw(0.25f, 1f, 0.4f, EyeLook.Open),
         ]);
-        var hurt = Draw(0f, -1f, 0.3f, EyeLook.Shut);
-        Figure.Flash(hurt);
+        sheet.AddAnimation("hit", Hit());
         var flipped = Figure.Turn(Draw(0.25f, 0f, 0f, EyeLook.Cross), 180f, 20, 20);
         var fading = Figure.Turn(Draw(0.25f, 0f, 0f, EyeLook.Cross), 180f, 20, 20);
         Figure.Dissolve(fading, 0.5f);
-        sheet.AddAnimation("death", [hurt, Figure.Turn(Draw(0.1f, 0f, 0.2f, EyeLook.Cross), 100f, 20, 24), flipped, fading]);
+
+        // The blow that fells it lands as any other before it tips over.
+        sheet.AddAnimation("death", [.. Hit(), Figure.Turn(Draw(0.1f, 0f, 0.2f, EyeLook.Cross), 100f, 20, 24), flipped, fading]);
         return sheet;
+    }
+
+    /// <summary>Struck: it flashes and is knocked back with its thorns bristling, then winces as it recovers.</summary>
+    private static PixelCanvas[] Hit()
+    {
+        var flash = Figure.Turn(Draw(0f, -3f, 1f, EyeLook.Shut), -12f, 20, 28);
+        Figure.Flash(flash);
+        return [flash, Figure.Turn(Draw(0f, -2f, 0.6f, EyeLook.Shut), -6f, 20, 28)];
     }
 
     /// <param name="cycle">Walk cycle phase 0..1.</param>
