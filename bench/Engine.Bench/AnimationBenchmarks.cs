@@ -9,7 +9,7 @@ namespace Thornwick.Engine.Bench;
 /// event each pass: one frame. Stepping must not allocate.
 /// </summary>
 [MemoryDiagnoser]
-public class AnimationBenchmarks
+public class AnimationBenchmarks : IDisposable
 {
     private const string Graph = """
         {
@@ -43,6 +43,13 @@ public class AnimationBenchmarks
         }
 
         _harness.Step(30);
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        _harness.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]

@@ -9,7 +9,7 @@ namespace Thornwick.Engine.Bench;
 /// drawing. The memory column must stay at zero.
 /// </summary>
 [MemoryDiagnoser]
-public class ParticleBenchmarks
+public class ParticleBenchmarks : IDisposable
 {
     private SceneHarness _harness = null!;
 
@@ -36,6 +36,13 @@ public class ParticleBenchmarks
 
         // Fill every effect to its cap before measuring.
         _harness.Step(180);
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        _harness.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]

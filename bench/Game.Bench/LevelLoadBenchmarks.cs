@@ -12,7 +12,7 @@ namespace Thornwick.Game.Bench;
 /// level yet: the scene, its templates, sprite sheets, graphs and sounds all come from disk.
 /// </summary>
 [MemoryDiagnoser]
-public class LevelLoadBenchmarks
+public class LevelLoadBenchmarks : IDisposable
 {
     private const int FrameLimit = 600;
 
@@ -52,12 +52,18 @@ public class LevelLoadBenchmarks
             : throw new InvalidOperationException($"Level 1 did not reach play: {string.Join(" | ", _harness.LogLines.Lines.Select(line => line.Message))}");
     }
 
+    [IterationCleanup]
+    public void EndTheGame() => _harness.Dispose();
+
     [GlobalCleanup]
-    public void RemoveTheSaves()
+    public void Dispose()
     {
+        _harness.Dispose();
         if (Directory.Exists(_dataFolder))
         {
             Directory.Delete(_dataFolder, recursive: true);
         }
+
+        GC.SuppressFinalize(this);
     }
 }

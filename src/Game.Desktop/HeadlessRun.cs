@@ -26,7 +26,7 @@ internal sealed class HeadlessRun
     /// <returns>The process exit code: 0, or 1 when the content cannot be read or the start scene fails to load.</returns>
     public int Run(string contentFolder)
     {
-        var harness = new SceneHarness(log: _log);
+        using var harness = new SceneHarness(log: _log);
         var world = harness.World;
         world.Platform = _platform;
         var start = RunSetup.Prepare(world, _options, _log, contentFolder);
@@ -47,7 +47,7 @@ internal sealed class HeadlessRun
             return 1;
         }
 
-        using var stats = new RunStatistics();
+        using var stats = new RunStatistics(world);
         if (_options.Level is not null)
         {
             stats.LevelRequested();
@@ -82,7 +82,6 @@ internal sealed class HeadlessRun
 
         var framesRun = world.Time.FrameCount;
         stats.Report(_options, framesRun);
-        TakeDown(harness);
         if (load.Error is not null)
         {
             // The scene director has logged the fault already, naming the file and the field.
@@ -91,25 +90,5 @@ internal sealed class HeadlessRun
 
         _log.Info($"Ran {framesRun} frames headless in '{start}'.");
         return 0;
-    }
-
-    /// <summary>
-    /// Destroys what the run made, so the game's static events let go of its listeners: a later
-    /// run in the same process (as in the tests) must not hear this one's manager.
-    /// </summary>
-    private static void TakeDown(SceneHarness harness)
-    {
-        var world = harness.World;
-        foreach (var root in world.Scenes.Kept.Roots.ToArray())
-        {
-            world.Destroy(root);
-        }
-
-        foreach (var root in world.Scenes.ActiveScene.Roots.ToArray())
-        {
-            world.Destroy(root);
-        }
-
-        harness.Step();
     }
 }

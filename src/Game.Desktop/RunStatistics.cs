@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Thornwick.Engine;
 using uManager;
 
 namespace Thornwick.Game.Desktop;
@@ -9,7 +10,7 @@ namespace Thornwick.Game.Desktop;
 /// is compiled, are left out of the per-frame figures; the play figures count only the frames
 /// that run wholly in the play state, so menus, loading and the finish screen do not dilute them.
 /// </summary>
-internal sealed class RunStatistics : IDisposable
+internal sealed class RunStatistics : IWorldMember, IDisposable
 {
     public const int WarmUpFrames = 120;
 
@@ -27,10 +28,14 @@ internal sealed class RunStatistics : IDisposable
     private double? _startupMs;
     private double? _levelLoadMs;
 
-    public RunStatistics()
+    /// <param name="world">The world whose flow is measured: another world's state changes are not heard.</param>
+    public RunStatistics(World world)
     {
+        World = world;
         UStateManager.OnStateChange += OnStateChange;
     }
+
+    public World World { get; }
 
     /// <summary>Marks a level load asked for by the run itself (a start in a level), before its first frame.</summary>
     public void LevelRequested() => _levelRequestedAt = Stopwatch.GetTimestamp();

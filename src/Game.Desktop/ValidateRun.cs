@@ -13,7 +13,8 @@ internal sealed class ValidateRun(Logger log)
     public int Run(string contentFolder, TextWriter? output = null)
     {
         output ??= Console.Out;
-        var world = new SceneHarness(log: log).World;
+        using var harness = new SceneHarness(log: log);
+        var world = harness.World;
         GameComponents.Register(world.Content.Types);
         var validator = new ContentValidator(world);
         validator.Validate(contentFolder, RunSetup.InputBindingsFile, new LevelContract(world));

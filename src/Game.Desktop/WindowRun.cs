@@ -45,6 +45,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         using (var drawing = new RaylibDrawBackend(world.Drawing.Textures, () => world.Drawing.MainCamera?.BackgroundColor ?? Color.Black, log.Warning, prepared.Font))
         using (var audio = new AudioDevice(world, log, options.Mute))
         using (var input = new RaylibInputBackend())
+        using (world)
         {
             world.Drawing.Backend = drawing;
             window.Take(world.Display);
@@ -52,7 +53,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
             world.Input.Backend = input;
             replays?.Attach(world, null);
 
-            using var stats = new RunStatistics();
+            using var stats = new RunStatistics(world);
             if (options.Level is not null)
             {
                 stats.LevelRequested();

@@ -6,7 +6,7 @@ using Thornwick.Engine.Physics;
 
 namespace Thornwick.FollowCamera.Tests;
 
-public sealed class VirtualCameraTests
+public sealed class VirtualCameraTests : IDisposable
 {
     private readonly SceneHarness _harness = new();
     private readonly Entity _target;
@@ -20,6 +20,8 @@ public sealed class VirtualCameraTests
         _target = _harness.World.CreateEntity("target");
         _camera = _harness.World.CreateEntity("virtual camera").AddComponent<VirtualCamera>();
     }
+
+    public void Dispose() => _harness.Dispose();
 
     private Vector2 HalfView => _camera.HalfView;
 

@@ -10,7 +10,7 @@ public sealed class AudioDeviceTests
     [Fact]
     public void A_device_that_appears_late_in_a_silent_run_is_taken_within_one_retry_gap()
     {
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
         var world = harness.World;
         var opener = new Opener(new FakeOutput(world));
         var music = world.CreateEntity("Music").AddComponent<AudioSource>();
@@ -51,7 +51,7 @@ public sealed class AudioDeviceTests
     [Fact]
     public void A_muted_run_never_opens_a_device()
     {
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
         var opener = new Opener(new FakeOutput(harness.World)) { Present = true };
         using var audio = new AudioDevice(harness.World, harness.World.Log, muted: true, opener.Open);
 

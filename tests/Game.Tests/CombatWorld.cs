@@ -11,7 +11,7 @@ namespace Thornwick.Game.Tests;
 /// A headless world with a floor whose top is at y = 0, and helpers that make attackers and the
 /// things they hit: targets on <see cref="TargetLayer"/> with a health and a small box.
 /// </summary>
-internal sealed class CombatWorld
+internal sealed class CombatWorld : IDisposable
 {
     public const int TargetLayer = 4;
     public const int EnemyLayer = 5;
@@ -28,6 +28,8 @@ internal sealed class CombatWorld
     }
 
     public SceneHarness Harness { get; }
+
+    public void Dispose() => Harness.Dispose();
 
     public World World => Harness.World;
 

@@ -11,7 +11,7 @@ namespace Thornwick.Game.Tests;
 /// A world of one physics step per frame without gravity, where visitors with health walk into
 /// and out of a contact component's trigger area by being placed.
 /// </summary>
-internal sealed class ContactRig
+internal sealed class ContactRig : IDisposable
 {
     public const int VisitorLayer = 4;
     public const int OtherLayer = 5;
@@ -26,6 +26,8 @@ internal sealed class ContactRig
     }
 
     public SceneHarness Harness { get; } = new(Engine.Timing.FrameTime.FixedStep);
+
+    public void Dispose() => Harness.Dispose();
 
     public World World => Harness.World;
 

@@ -141,7 +141,7 @@ internal sealed class FlowWorld : IWorldMember, IDisposable
     public void Dispose()
     {
         UStateManager.OnStateChange -= RecordStateChange;
-        Harness.World.Dispose();
+        Harness.Dispose();
         if (Directory.Exists(_dataFolder))
         {
             Directory.Delete(_dataFolder, recursive: true);

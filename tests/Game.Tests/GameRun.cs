@@ -183,7 +183,7 @@ internal sealed class GameRun : IWorldMember, IDisposable
     public void Dispose()
     {
         UStateManager.OnStateChange -= RecordStateChange;
-        Harness.World.Dispose();
+        Harness.Dispose();
         _analytics.Dispose();
         if (_ownsDataFolder && Directory.Exists(DataFolder))
         {

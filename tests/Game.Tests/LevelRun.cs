@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornwick.Engine;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Input;
@@ -14,7 +15,7 @@ namespace Thornwick.Game.Tests;
 /// One shipped level from the content folder with the player spawned at its start point and the
 /// keyboard connected, counting what the player reaches.
 /// </summary>
-internal sealed class LevelRun : IDisposable
+internal sealed class LevelRun : IWorldMember, IDisposable
 {
     private readonly UPlayerController _players;
 
@@ -46,6 +47,8 @@ internal sealed class LevelRun : IDisposable
     }
 
     public SceneHarness Harness { get; } = new();
+
+    public World World => Harness.World;
 
     public UCheckPointController CheckPoints { get; }
 
@@ -89,8 +92,7 @@ internal sealed class LevelRun : IDisposable
         UCheckPointObject.ChangeCheckPoint -= OnCheckPoint;
         ULevelTarget.OnCompleteTarget -= OnTarget;
         UCollectionService.OnChangeCollection -= OnCollection;
-        CheckPoints.Entity.Destroy();
-        Harness.Step();
+        Harness.Dispose();
     }
 
     private void OnCheckPoint(UCheckPointEnum type, Vector2 pos)

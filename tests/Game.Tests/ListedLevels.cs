@@ -22,7 +22,7 @@ public static class ListedLevels
 
     private static string[] Read()
     {
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
         ShippedContent.Prepare(harness.World);
         return [.. harness.World.Scenes.SceneList];
     }

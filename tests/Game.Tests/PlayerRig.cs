@@ -13,7 +13,7 @@ namespace Thornwick.Game.Tests;
 /// A floor with its top at y = 0 and a player template like the game's: a box, the human brain,
 /// the motor, the probe of requests, running and jumping, and the player's health.
 /// </summary>
-internal sealed class PlayerRig
+internal sealed class PlayerRig : IDisposable
 {
     public PlayerRig(float frameSeconds = 1f / 60f, MotorUpdateTiming timing = MotorUpdateTiming.AfterFrame)
     {
@@ -39,6 +39,8 @@ internal sealed class PlayerRig
     }
 
     public SceneHarness Harness { get; }
+
+    public void Dispose() => Harness.Dispose();
 
     public World World => Harness.World;
 

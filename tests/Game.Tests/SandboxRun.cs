@@ -4,7 +4,7 @@ using Thornwick.Engine.Headless;
 namespace Thornwick.Game.Tests;
 
 /// <summary>A sandbox scene of the content folder with the player spawned at its start point and no input.</summary>
-internal sealed class SandboxRun
+internal sealed class SandboxRun : IDisposable
 {
     public SandboxRun(string scenePath)
     {
@@ -16,6 +16,8 @@ internal sealed class SandboxRun
     }
 
     public SceneHarness Harness { get; } = new();
+
+    public void Dispose() => Harness.Dispose();
 
     public Entity Player { get; }
 

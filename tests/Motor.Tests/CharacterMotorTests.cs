@@ -8,7 +8,7 @@ public sealed class CharacterMotorTests
     [Fact]
     public void A_falling_character_lands_on_the_ground_once_and_stays()
     {
-        var fixture = new MotorFixture(start: new System.Numerics.Vector3(0, 3, 0));
+        using var fixture = new MotorFixture(start: new System.Numerics.Vector3(0, 3, 0));
         var landings = 0;
         fixture.Motor.Landed += () => landings++;
 
@@ -24,7 +24,7 @@ public sealed class CharacterMotorTests
     [Fact]
     public void Running_reaches_full_speed_quickly_and_stops_quickly()
     {
-        var fixture = new MotorFixture();
+        using var fixture = new MotorFixture();
         fixture.Step();
 
         fixture.Brain.HoldRight = true;
@@ -42,7 +42,7 @@ public sealed class CharacterMotorTests
     [Fact]
     public void Right_wins_when_both_directions_are_held()
     {
-        var fixture = new MotorFixture();
+        using var fixture = new MotorFixture();
         fixture.Brain.HoldLeft = true;
         fixture.Brain.HoldRight = true;
 
@@ -55,7 +55,7 @@ public sealed class CharacterMotorTests
     [Fact]
     public void Leaning_on_a_loose_dynamic_box_stops_the_character_at_it_but_keeps_its_walking_speed()
     {
-        var fixture = new MotorFixture();
+        using var fixture = new MotorFixture();
         fixture.Character.GetComponent<BoxShape>()!.IsTrigger = true;
         var crate = fixture.Solid("crate", new Vector2(2.5f, 0.5f), Vector2.One, BodyKind.Dynamic);
         crate.GetComponent<Body>()!.GravityScale = 0;
@@ -73,7 +73,7 @@ public sealed class CharacterMotorTests
     [InlineData(false)]
     public void Running_into_a_wall_stops_at_it_and_says_which_side(bool right)
     {
-        var fixture = new MotorFixture();
+        using var fixture = new MotorFixture();
         var side = right ? 1 : -1;
         fixture.Solid("wall", new Vector2(side * 3.5f, 2), new Vector2(1, 4));
         fixture.Brain.HoldRight = right;
@@ -91,7 +91,7 @@ public sealed class CharacterMotorTests
     [Fact]
     public void A_jump_under_a_low_ceiling_stops_at_the_ceiling_and_falls_back()
     {
-        var fixture = new MotorFixture();
+        using var fixture = new MotorFixture();
         fixture.Solid("ceiling", new Vector2(0, 2.5f), new Vector2(6, 1));
         fixture.Step();
 
@@ -108,7 +108,7 @@ public sealed class CharacterMotorTests
     [MemberData(nameof(PlatformKinds))]
     public void A_moving_platform_carries_the_character_standing_on_it(bool movedByPhysics)
     {
-        var fixture = new MotorFixture(start: new System.Numerics.Vector3(10, 2.01f, 0));
+        using var fixture = new MotorFixture(start: new System.Numerics.Vector3(10, 2.01f, 0));
         var platform = fixture.Solid("platform", new Vector2(10, 1.5f), new Vector2(3, 1), movedByPhysics ? BodyKind.Kinematic : null);
         fixture.StepSeconds(0.2f);
         var offset = fixture.X - platform.Position.X;
@@ -138,7 +138,7 @@ public sealed class CharacterMotorTests
     [Fact]
     public void A_character_walks_up_a_ramp_and_stays_on_it_walking_down()
     {
-        var fixture = new MotorFixture(start: new System.Numerics.Vector3(0, 0.01f, 0));
+        using var fixture = new MotorFixture(start: new System.Numerics.Vector3(0, 0.01f, 0));
         var ramp = fixture.World.CreateEntity("ramp");
         ramp.AddComponent<PolygonShape>().Points = [new(2, 0), new(6, 0), new(6, 3)];
         fixture.Solid("plateau", new Vector2(11, 1.5f), new Vector2(10, 3));
@@ -164,7 +164,7 @@ public sealed class CharacterMotorTests
     [Fact]
     public void A_block_moving_into_the_character_from_the_side_pushes_it_along()
     {
-        var fixture = new MotorFixture(start: new System.Numerics.Vector3(0, 0.01f, 0));
+        using var fixture = new MotorFixture(start: new System.Numerics.Vector3(0, 0.01f, 0));
         var block = fixture.Solid("block", new Vector2(-3, 1), new Vector2(2, 2), null);
         fixture.Step(2);
 
@@ -182,7 +182,7 @@ public sealed class CharacterMotorTests
     [Fact]
     public void A_character_placed_inside_a_wall_steps_out_of_it()
     {
-        var fixture = new MotorFixture(start: new System.Numerics.Vector3(1.7f, 0.01f, 0));
+        using var fixture = new MotorFixture(start: new System.Numerics.Vector3(1.7f, 0.01f, 0));
         fixture.Solid("wall", new Vector2(3, 2), new Vector2(2, 4));
 
         fixture.Step(2);
@@ -193,7 +193,7 @@ public sealed class CharacterMotorTests
     [Fact]
     public void Teleport_puts_the_character_upright_at_rest_and_off_the_ground()
     {
-        var fixture = new MotorFixture();
+        using var fixture = new MotorFixture();
         fixture.Brain.HoldRight = true;
         fixture.StepSeconds(0.3f);
         fixture.Character.Rotation = 30;
@@ -210,7 +210,7 @@ public sealed class CharacterMotorTests
     [Fact]
     public void The_graphics_child_mirrors_with_the_facing()
     {
-        var fixture = new MotorFixture();
+        using var fixture = new MotorFixture();
         var look = fixture.World.CreateEntity("look", fixture.Character);
         look.LocalScale = new System.Numerics.Vector3(2, 2, 1);
         var graphics = look.AddComponent<CharacterGraphics>();

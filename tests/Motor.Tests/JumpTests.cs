@@ -8,7 +8,7 @@ public sealed class JumpTests
     [InlineData(144)]
     public void A_held_jump_peaks_at_the_set_height_at_any_frame_rate(int framesPerSecond)
     {
-        var fixture = new MotorFixture(1f / framesPerSecond);
+        using var fixture = new MotorFixture(1f / framesPerSecond);
         fixture.Step(2);
         var start = fixture.Y;
 
@@ -21,7 +21,7 @@ public sealed class JumpTests
     [Fact]
     public void The_jump_reaches_its_top_after_the_set_time()
     {
-        var fixture = new MotorFixture(1f / 120f);
+        using var fixture = new MotorFixture(1f / 120f);
         fixture.Step(2);
 
         fixture.Brain.PressJump();
@@ -41,7 +41,7 @@ public sealed class JumpTests
     [InlineData(false, 0.95f, 1.05f)]
     public void Releasing_early_cuts_the_jump_short_when_so_set(bool variable, float minShare, float maxShare)
     {
-        var fixture = new MotorFixture();
+        using var fixture = new MotorFixture();
         fixture.Vertical.VariableJumpHeight = variable;
         fixture.Step(2);
         var start = fixture.Y;
@@ -59,7 +59,7 @@ public sealed class JumpTests
     [InlineData(0.2f, false)]
     public void Jump_still_works_just_after_running_off_an_edge(float lateBy, bool jumps)
     {
-        var fixture = new MotorFixture(1f / 100f, start: new System.Numerics.Vector3(95, 0.01f, 0));
+        using var fixture = new MotorFixture(1f / 100f, start: new System.Numerics.Vector3(95, 0.01f, 0));
         var jumped = 0;
         fixture.Vertical.GroundJumped += () => jumped++;
         fixture.Brain.HoldRight = true;
@@ -83,7 +83,7 @@ public sealed class JumpTests
     [InlineData(0.3f, false)]
     public void A_jump_pressed_shortly_before_landing_fires_on_landing(float earlyBy, bool jumps)
     {
-        var fixture = new MotorFixture(1f / 100f, start: new System.Numerics.Vector3(0, 6, 0));
+        using var fixture = new MotorFixture(1f / 100f, start: new System.Numerics.Vector3(0, 6, 0));
         var jumped = 0;
         fixture.Vertical.GroundJumped += () => jumped++;
         var landingFrames = FramesToLand(6);
@@ -98,7 +98,7 @@ public sealed class JumpTests
     [Fact]
     public void Air_jumps_are_announced_with_the_number_left_and_run_out()
     {
-        var fixture = new MotorFixture();
+        using var fixture = new MotorFixture();
         fixture.Vertical.AirJumps = 2;
         var announced = new List<string>();
         fixture.Vertical.GroundJumped += () => announced.Add("ground");
@@ -117,7 +117,7 @@ public sealed class JumpTests
     /// <summary>Frames a fall from <paramref name="height"/> takes before the character stands, measured on a twin.</summary>
     private static int FramesToLand(float height)
     {
-        var twin = new MotorFixture(1f / 100f, start: new System.Numerics.Vector3(0, height, 0));
+        using var twin = new MotorFixture(1f / 100f, start: new System.Numerics.Vector3(0, height, 0));
         var frames = 0;
         while (!twin.Motor.IsGrounded)
         {

@@ -7,7 +7,7 @@ using Thornwick.Engine.Physics;
 namespace Thornwick.Motor.Tests;
 
 /// <summary>Level ground with its top at y = 0 and a character standing on it, feet at its position.</summary>
-internal sealed class MotorFixture
+internal sealed class MotorFixture : IDisposable
 {
     public static readonly Vector2 CharacterSize = new(0.8f, 1.6f);
 
@@ -28,6 +28,8 @@ internal sealed class MotorFixture
     }
 
     public SceneHarness Harness { get; }
+
+    public void Dispose() => Harness.Dispose();
 
     public World World => Harness.World;
 

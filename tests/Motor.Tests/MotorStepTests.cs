@@ -5,7 +5,7 @@ public sealed class MotorStepTests
     [Fact]
     public void A_step_runs_enabled_abilities_in_order_then_the_animation_then_clears_the_requests()
     {
-        var fixture = new MotorFixture();
+        using var fixture = new MotorFixture();
         var log = new List<string>();
         var first = fixture.Character.AddComponent<ProbeAbility>();
         first.Setup("first", log);
@@ -31,7 +31,7 @@ public sealed class MotorStepTests
     public void Requests_from_several_frames_reach_one_physics_step_together()
     {
         // Three frames to a physics step: the press and the release land in the two frames without one.
-        var fixture = new MotorFixture(1f / 150f, MotorUpdateTiming.PhysicsStep);
+        using var fixture = new MotorFixture(1f / 150f, MotorUpdateTiming.PhysicsStep);
         var seen = new List<string>();
         fixture.Character.AddComponent<ProbeAbility>().Setup("step", seen);
         var physics = fixture.World.Physics;
@@ -55,7 +55,7 @@ public sealed class MotorStepTests
     [Fact]
     public void Disabling_the_brain_drops_its_pending_requests()
     {
-        var fixture = new MotorFixture(timing: MotorUpdateTiming.PhysicsStep);
+        using var fixture = new MotorFixture(timing: MotorUpdateTiming.PhysicsStep);
         fixture.Step();
         fixture.Brain.Actions.MoveLeft = true;
         fixture.Brain.Actions.JumpPressed = true;
@@ -69,7 +69,7 @@ public sealed class MotorStepTests
     [Fact]
     public void A_failing_ability_is_logged_and_the_step_goes_on()
     {
-        var fixture = new MotorFixture();
+        using var fixture = new MotorFixture();
         fixture.Character.AddComponent<FailingAbility>();
         fixture.Brain.HoldRight = true;
 
@@ -82,7 +82,7 @@ public sealed class MotorStepTests
     [Fact]
     public void No_motor_step_runs_while_the_game_is_paused()
     {
-        var fixture = new MotorFixture(start: new System.Numerics.Vector3(0, 3, 0));
+        using var fixture = new MotorFixture(start: new System.Numerics.Vector3(0, 3, 0));
         fixture.World.Time.Scale = 0;
         fixture.Brain.HoldRight = true;
 

@@ -8,7 +8,7 @@ namespace Thornwick.Engine.Bench.Frame;
 /// take none: the cost of the frame loop itself. Goal: at most 0.3 ms and no allocation.
 /// </summary>
 [MemoryDiagnoser]
-public class FrameBenchmark
+public class FrameBenchmark : IDisposable
 {
     private const int ComponentsOfEachKind = 10_000;
 
@@ -30,6 +30,13 @@ public class FrameBenchmark
 
         // Past the first frames, so every component has started and the lists are settled.
         _harness.Step(3);
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        _harness.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]

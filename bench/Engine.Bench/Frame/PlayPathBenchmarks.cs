@@ -14,7 +14,7 @@ namespace Thornwick.Engine.Bench.Frame;
 /// The memory column must stay at zero for every one of them.
 /// </summary>
 [MemoryDiagnoser]
-public class PlayPathBenchmarks
+public class PlayPathBenchmarks : IDisposable
 {
     private SceneHarness _harness = null!;
     private Template _puff = null!;
@@ -58,6 +58,13 @@ public class PlayPathBenchmarks
             SpawnAndRetire();
             ContactBeginsAndEnds();
         }
+    }
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        _harness.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Benchmark]

@@ -9,8 +9,9 @@ namespace Thornwick.Engine.Headless;
 /// <summary>
 /// A world on a manual clock with headless backends: build or load a scene, step frames of a
 /// fixed length, and look at what happened. Tests, benchmarks and headless runs all use it.
+/// Disposing it ends its world, so that nothing of the world outlives the harness.
 /// </summary>
-public sealed class SceneHarness
+public sealed class SceneHarness : IDisposable
 {
     public const float DefaultFrameSeconds = 1f / 60f;
 
@@ -92,4 +93,6 @@ public sealed class SceneHarness
         CodeScenes.Add(path, build);
         return Load(path);
     }
+
+    public void Dispose() => World.Dispose();
 }

@@ -37,7 +37,7 @@ internal sealed class HeatmapRun(CommandLineOptions options, Logger log, Platfor
             log.Warning($"Skipped an events file that cannot be read: {unreadable}");
         }
 
-        var harness = LevelScene.Load(options, log, platform, contentFolder);
+        using var harness = LevelScene.Load(options, log, platform, contentFolder);
         if (harness is null)
         {
             return 1;

@@ -15,7 +15,7 @@ internal static class LevelScene
     // The player's template as the shipped manager names it; the player stands at the start like at a level's beginning.
     private const string PlayerTemplate = "Player";
 
-    /// <returns>The world with the level loaded, or null after logging why it could not be loaded.</returns>
+    /// <returns>The world with the level loaded, for the caller to end, or null after logging why it could not be loaded.</returns>
     public static SceneHarness? Load(CommandLineOptions options, Logger log, PlatformFacts platform, string contentFolder)
     {
         var harness = new SceneHarness(log: log);
@@ -24,6 +24,7 @@ internal static class LevelScene
         var path = RunSetup.Prepare(world, options, log, contentFolder);
         if (path is null)
         {
+            harness.Dispose();
             return null;
         }
 
@@ -32,6 +33,7 @@ internal static class LevelScene
         if (load.Error is not null || !load.IsDone)
         {
             // The scene director has logged the fault, naming the file and the field.
+            harness.Dispose();
             return null;
         }
 

@@ -11,7 +11,7 @@ internal sealed class PreviewRun(CommandLineOptions options, Logger log, Platfor
     public int Run(string contentFolder)
     {
         var path = options.PreviewPath ?? throw new InvalidOperationException("A preview run needs --preview FILE.");
-        var harness = LevelScene.Load(options, log, platform, contentFolder);
+        using var harness = LevelScene.Load(options, log, platform, contentFolder);
         if (harness is null)
         {
             return 1;

@@ -86,6 +86,14 @@ public class UStateManager : Component
         Helper = new UStateHelper(this);
     }
 
+    // The state in force when the world ends lets go of what it listens to, as a replaced one does.
+    protected override void OnDestroyed()
+    {
+        var last = _state;
+        _state = null;
+        last?.Discard();
+    }
+
     private static void Forward(UAState target, UGameState request)
     {
         switch (request)

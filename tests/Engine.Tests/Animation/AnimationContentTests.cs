@@ -18,7 +18,11 @@ public sealed class AnimationContentTests : IDisposable
     private readonly TempContentFolder _folder = new();
     private readonly SceneHarness _harness = new(AnimationRig.FrameSeconds);
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _harness.Dispose();
+        _folder.Dispose();
+    }
 
     [Fact]
     public void Scenes_share_one_graph_per_file_and_the_clip_frames_reach_the_sprite_view()

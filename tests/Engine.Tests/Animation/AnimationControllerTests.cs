@@ -2,7 +2,7 @@ using Thornwick.Engine.Animation;
 
 namespace Thornwick.Engine.Tests.Animation;
 
-public sealed class AnimationControllerTests
+public sealed class AnimationControllerTests : IDisposable
 {
     private const string HeroGraph = """
         {
@@ -47,6 +47,8 @@ public sealed class AnimationControllerTests
     private static readonly int _health = AnimationRig.Id("Health");
 
     private readonly AnimationRig _rig = new(HeroGraph);
+
+    public void Dispose() => _rig.Dispose();
 
     private AnimationController Controller => _rig.Controller;
 
@@ -157,7 +159,7 @@ public sealed class AnimationControllerTests
               }
             }
             """;
-        var rig = new AnimationRig(graph);
+        using var rig = new AnimationRig(graph);
         rig.Controller.Entity.AddComponent<FailingStriker>();
         var after = rig.Controller.Entity.AddComponent<CallLog>();
 

@@ -4,7 +4,7 @@ using Thornwick.Engine.Headless;
 namespace Thornwick.Engine.Tests.Animation;
 
 /// <summary>A controller on an entity in a headless world stepping eight frames a second, so clip times come out exact.</summary>
-internal sealed class AnimationRig
+internal sealed class AnimationRig : IDisposable
 {
     public const float FrameSeconds = 0.125f;
 
@@ -16,6 +16,8 @@ internal sealed class AnimationRig
     }
 
     public SceneHarness Harness { get; } = new(FrameSeconds);
+
+    public void Dispose() => Harness.Dispose();
 
     public AnimationController Controller { get; }
 

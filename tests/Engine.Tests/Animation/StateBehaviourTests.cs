@@ -38,7 +38,7 @@ public sealed class StateBehaviourTests
     [InlineData(9, "idle.update 0.125")]
     public void Behaviours_hear_enter_update_with_normalised_time_and_exit(int frame, string expected)
     {
-        var rig = new AnimationRig(Graph);
+        using var rig = new AnimationRig(Graph);
         var heard = "";
         for (var f = 1; f <= frame; f++)
         {
@@ -52,7 +52,7 @@ public sealed class StateBehaviourTests
     [Fact]
     public void Each_controller_has_its_own_behaviour_instances()
     {
-        var first = new AnimationRig(Graph);
+        using var first = new AnimationRig(Graph);
         var second = first.Harness.World.CreateEntity("twin").AddComponent<AnimationController>();
         var secondLog = second.Entity.AddComponent<CallLog>();
         second.Graph = first.Controller.Graph;
@@ -69,7 +69,7 @@ public sealed class StateBehaviourTests
     [Fact]
     public void A_failing_behaviour_is_reported_and_the_state_machine_goes_on()
     {
-        var rig = new AnimationRig("""
+        using var rig = new AnimationRig("""
             {
               "parameters": { "Go": "bool" },
               "states": {

@@ -9,7 +9,11 @@ public sealed class AudioContentTests : IDisposable
     private readonly TempContentFolder _folder = new();
     private readonly SceneHarness _harness = new(0.25f);
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _harness.Dispose();
+        _folder.Dispose();
+    }
 
     [Fact]
     public void A_scene_sets_a_source_s_clip_group_and_play_when_loaded_and_shares_the_clip()

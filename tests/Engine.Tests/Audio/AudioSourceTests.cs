@@ -3,13 +3,15 @@ using Thornwick.Engine.Headless;
 
 namespace Thornwick.Engine.Tests.Audio;
 
-public sealed class AudioSourceTests
+public sealed class AudioSourceTests : IDisposable
 {
     private static readonly AudioClip _jingle = new("jingle", lengthSeconds: 0.5);
     private static readonly AudioClip _loop = new("loop", lengthSeconds: 0.2);
     private static readonly AudioClip _coin = new("coin", lengthSeconds: 0.1);
 
     private readonly SceneHarness _harness = new(0.05f);
+
+    public void Dispose() => _harness.Dispose();
 
     private HeadlessAudioBackend Backend => (HeadlessAudioBackend)_harness.World.Audio.Backend;
 

@@ -8,7 +8,7 @@ public sealed class BackendSwapTests
     [Fact]
     public void A_backend_that_arrives_late_takes_the_looping_music_at_once_and_drops_one_shots()
     {
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
         var world = harness.World;
         var clip = new AudioClip("music", 30);
         var music = world.CreateEntity("Music").AddComponent<AudioSource>();

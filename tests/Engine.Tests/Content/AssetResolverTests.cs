@@ -12,7 +12,7 @@ public sealed class AssetResolverTests : IDisposable
     public void Asset_fields_are_resolved_through_the_registered_resolver_and_shared_by_copies()
     {
         _folder.Write("templates/Jingle.template.json", """{ "components": [ { "type": "SoundProbe", "fields": { "sound": "audio/sfx/coin.wav" } } ] }""");
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
         var asked = new List<string>();
         harness.World.Content.Assets.Register(reference =>
         {

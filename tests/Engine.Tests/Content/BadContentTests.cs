@@ -18,7 +18,11 @@ public sealed class BadContentTests : IDisposable
         _harness.Load("before", (w, scene) => w.CreateEntity("old", scene));
     }
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _harness.Dispose();
+        _folder.Dispose();
+    }
 
     // Quotes are written ' to keep the table readable; entity A is the file's only top-level entity.
     [Theory]

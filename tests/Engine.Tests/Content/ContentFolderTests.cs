@@ -8,7 +8,11 @@ public sealed class ContentFolderTests : IDisposable
     private readonly TempContentFolder _folder = new();
     private readonly SceneHarness _harness = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _harness.Dispose();
+        _folder.Dispose();
+    }
 
     [Fact]
     public void Settings_files_are_read_with_the_folder_or_at_once_when_registered_later()

@@ -8,7 +8,11 @@ public sealed class SceneFileTests : IDisposable
     private readonly TempContentFolder _folder = new();
     private readonly SceneHarness _harness = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _harness.Dispose();
+        _folder.Dispose();
+    }
 
     [Fact]
     public void A_scene_file_sets_entities_fields_and_references()

@@ -10,7 +10,7 @@ public sealed class ShippedContentTests
     [Fact]
     public void The_sample_scene_loads_and_runs()
     {
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
         harness.World.Content.UseFolder(Repository.ContentFolder);
 
         var load = harness.World.Scenes.LoadAsync("scenes/sample.scene.json");

@@ -7,7 +7,11 @@ public sealed class TemplateOverrideTests : IDisposable
     private readonly TempContentFolder _folder = new();
     private readonly SceneHarness _harness = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _harness.Dispose();
+        _folder.Dispose();
+    }
 
     [Fact]
     public void Overrides_change_one_copy_of_a_template_and_leave_the_others_and_the_original_alone()

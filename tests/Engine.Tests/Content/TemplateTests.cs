@@ -18,7 +18,11 @@ public sealed class TemplateTests : IDisposable
 
     private TemplateLibrary Templates => _harness.World.Templates;
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _harness.Dispose();
+        _folder.Dispose();
+    }
 
     [Fact]
     public void A_spawned_copy_that_is_destroyed_waits_switched_off_and_comes_back_at_the_next_spawn()

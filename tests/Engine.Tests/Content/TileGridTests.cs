@@ -38,7 +38,7 @@ public sealed class TileGridTests : IDisposable
             { "entities": [ { "name": "Ground", "position": [2, 0],
                 "tiles": { "cellSize": 2, "legend": { "#": { "name": "rock" }, "o": { "name": "coin", "solid": false } }, "rows": ["o.", "##"] } } ] }
             """);
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
         var consumer = new RecordingConsumer();
         harness.World.Content.AddTileGridConsumer(consumer);
         harness.World.Content.UseFolder(_folder.Path);
@@ -59,7 +59,7 @@ public sealed class TileGridTests : IDisposable
     public void A_failing_consumer_fails_the_load_naming_the_entity()
     {
         _folder.Write("scenes/t.scene.json", """{ "entities": [ { "name": "Ground", "tiles": { "rows": ["."] } } ] }""");
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
         harness.World.Content.AddTileGridConsumer(new FailingConsumer());
         harness.World.Content.UseFolder(_folder.Path);
 
@@ -74,7 +74,7 @@ public sealed class TileGridTests : IDisposable
         var row = new string('.', 2048);
         var rows = string.Join(", ", Enumerable.Repeat($"\"{row}\"", (TileGrid.MaxCells / row.Length) + 1));
         _folder.Write("scenes/t.scene.json", $$"""{ "entities": [ { "name": "Ground", "tiles": { "rows": [{{rows}}] } } ] }""");
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
         harness.World.Content.UseFolder(_folder.Path);
 
         var load = harness.Load("scenes/t.scene.json");

@@ -13,7 +13,7 @@ public sealed class DemoSceneTests
     [Fact]
     public void The_demo_scene_loads_and_draws_its_world_and_its_ui()
     {
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
         harness.World.Content.UseFolder(Repository.ContentFolder);
 
         var load = harness.Load("scenes/demo.scene.json");

@@ -5,7 +5,7 @@ using Thornwick.Engine.Headless;
 
 namespace Thornwick.Engine.Tests.Drawing;
 
-public sealed class DrawingTests
+public sealed class DrawingTests : IDisposable
 {
     private readonly SceneHarness _harness = new();
 
@@ -13,6 +13,8 @@ public sealed class DrawingTests
     {
         _harness.World.CreateEntity("camera").AddComponent<WorldCamera>();
     }
+
+    public void Dispose() => _harness.Dispose();
 
     private World World => _harness.World;
 

@@ -13,7 +13,7 @@ public sealed class StepInterpolationTests
     [InlineData(240)]
     public void Drawn_positions_lie_between_the_last_two_steps_and_the_stepped_position_is_left_alone(int framesPerSecond)
     {
-        var harness = new SceneHarness(1f / framesPerSecond);
+        using var harness = new SceneHarness(1f / framesPerSecond);
         var (body, probe) = Falling(harness);
         var interpolation = body.Entity.AddComponent<StepInterpolation>();
         harness.Step(3);
@@ -40,7 +40,7 @@ public sealed class StepInterpolationTests
 
     private static double FallTime(int framesPerSecond)
     {
-        var harness = new SceneHarness(1f / framesPerSecond);
+        using var harness = new SceneHarness(1f / framesPerSecond);
         var (body, _) = Falling(harness);
         while (body.Entity.Position.Y > -5f)
         {

@@ -4,7 +4,7 @@ using Thornwick.Engine.Tests.Frame;
 
 namespace Thornwick.Engine.Tests.Entities;
 
-public sealed class ActivationTests
+public sealed class ActivationTests : IDisposable
 {
     private readonly SceneHarness _harness = new();
     private readonly Entity _parent;
@@ -18,6 +18,8 @@ public sealed class ActivationTests
         _child.AddComponent<Tracer>();
         Log.Clear();
     }
+
+    public void Dispose() => _harness.Dispose();
 
     private List<string> Log => Tracer.LogOf(_harness.World);
 

@@ -11,7 +11,8 @@ public sealed class LookupTests
     [Fact]
     public void Components_are_found_on_the_entity_its_children_or_its_ancestors_in_order()
     {
-        var world = new SceneHarness().World;
+        using var harness = new SceneHarness();
+        var world = harness.World;
         var root = world.CreateEntity("root");
         var first = root.AddComponent<Marked>();
         var middle = world.CreateEntity("middle", root);
@@ -35,7 +36,7 @@ public sealed class LookupTests
     [Fact]
     public void Finding_by_tag_sees_active_entities_in_loaded_and_kept_scenes_only()
     {
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
         var world = harness.World;
         var kept = world.CreateEntity("kept");
         kept.Tag = "Manager";

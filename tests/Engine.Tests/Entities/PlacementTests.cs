@@ -3,18 +3,22 @@ using Thornwick.Engine.Headless;
 
 namespace Thornwick.Engine.Tests.Entities;
 
-public sealed class PlacementTests
+public sealed class PlacementTests : IDisposable
 {
-    private readonly World _world = new SceneHarness().World;
+    private readonly SceneHarness _harness = new();
+
+    private World World => _harness.World;
+
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void World_placement_composes_position_rotation_and_mirroring_scale()
     {
-        var parent = _world.CreateEntity("parent");
+        var parent = World.CreateEntity("parent");
         parent.LocalPosition = new Vector3(10, 0, 0);
         parent.LocalRotation = 90;
         parent.LocalScale = new Vector3(-2, 1, 1);
-        var child = _world.CreateEntity("child", parent);
+        var child = World.CreateEntity("child", parent);
         child.LocalPosition = new Vector3(1, 0, 0);
 
         AssertNear(new Vector3(10, -2, 0), child.Position);
@@ -28,13 +32,13 @@ public sealed class PlacementTests
     [InlineData(false)]
     public void Reparenting_keeps_the_world_placement_unless_told_otherwise(bool keep)
     {
-        var from = _world.CreateEntity("from");
+        var from = World.CreateEntity("from");
         from.LocalPosition = new Vector3(3, 4, 0);
-        var to = _world.CreateEntity("to");
+        var to = World.CreateEntity("to");
         to.LocalPosition = new Vector3(-1, 1, 0);
         to.LocalRotation = 45;
         to.LocalScale = new Vector3(2, 2, 1);
-        var moved = _world.CreateEntity("moved", from);
+        var moved = World.CreateEntity("moved", from);
         moved.LocalPosition = new Vector3(1, 1, 0);
         var before = moved.Position;
 
@@ -59,8 +63,8 @@ public sealed class PlacementTests
     [Fact]
     public void An_entity_cannot_become_its_own_descendant_and_layers_stay_in_range()
     {
-        var top = _world.CreateEntity("top");
-        var below = _world.CreateEntity("below", top);
+        var top = World.CreateEntity("top");
+        var below = World.CreateEntity("below", top);
 
         Assert.Throws<InvalidOperationException>(() => top.SetParent(below));
         Assert.Throws<ArgumentOutOfRangeException>(() => top.Layer = 32);

@@ -33,7 +33,7 @@ public sealed class FaultIsolationTests
     [InlineData(Where.Drawing, "drawing failed")]
     public void A_throwing_callback_is_logged_by_name_and_the_frame_goes_on(Where where, string logged)
     {
-        var harness = new SceneHarness(0.02f);
+        using var harness = new SceneHarness(0.02f);
         var world = harness.World;
         world.Drawer = where == Where.Drawing ? new ThrowingDrawer() : null;
         var before = world.CreateEntity("before").AddComponent<Tracer>();

@@ -5,10 +5,12 @@ using Thornwick.Engine.Routines;
 
 namespace Thornwick.Engine.Tests.Frame;
 
-public sealed class FrameOrderTests
+public sealed class FrameOrderTests : IDisposable
 {
     // One physics step per frame, so every phase shows up in every frame.
     private readonly SceneHarness _harness = new(0.02f);
+
+    public void Dispose() => _harness.Dispose();
 
     private List<string> Log => Tracer.LogOf(_harness.World);
 

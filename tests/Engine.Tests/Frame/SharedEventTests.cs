@@ -9,8 +9,8 @@ public sealed class SharedEventTests
     [Fact]
     public void An_event_shared_by_the_process_reaches_the_raising_world_and_listeners_of_no_world_only()
     {
-        var here = new SceneHarness();
-        var elsewhere = new SceneHarness();
+        using var here = new SceneHarness();
+        using var elsewhere = new SceneHarness();
         var heard = new List<string>();
         var local = here.World.CreateEntity("here").AddComponent<Listener>();
         var foreign = elsewhere.World.CreateEntity("elsewhere").AddComponent<Listener>();

@@ -7,7 +7,7 @@ public sealed class WorldEndingTests
     [Fact]
     public void An_ended_world_took_down_the_kept_and_the_loaded_scene_and_runs_no_more_frames()
     {
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
         var world = harness.World;
         harness.Load("level", (w, scene) => w.CreateEntity("Loaded", scene).AddComponent<Tracer>());
         var kept = world.CreateEntity("Kept");

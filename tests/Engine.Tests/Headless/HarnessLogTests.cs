@@ -8,8 +8,8 @@ public sealed class HarnessLogTests
     [Fact]
     public void Only_a_logger_of_the_harness_own_keeps_its_lines_in_memory()
     {
-        var own = new SceneHarness();
-        var given = new SceneHarness(log: new Logger());
+        using var own = new SceneHarness();
+        using var given = new SceneHarness(log: new Logger());
 
         own.World.Log.Warning("kept for the test to read");
         given.World.Log.Warning("gone to the caller's sinks alone");

@@ -52,7 +52,7 @@ public sealed class InputRecorderTests
     [Fact]
     public void A_recording_replayed_on_the_same_frames_hands_the_world_the_same_devices()
     {
-        var recorded = new SceneHarness();
+        using var recorded = new SceneHarness();
         var recorder = new InputRecorder(recorded.World, recorded.Devices);
         recorded.World.Input.Backend = recorder;
         var original = recorded.World.CreateEntity("log").AddComponent<DeviceLog>();
@@ -65,7 +65,7 @@ public sealed class InputRecorderTests
             recorded.Step();
         }
 
-        var replayed = new SceneHarness { Script = InputScript.Parse(recorder.Script) };
+        using var replayed = new SceneHarness { Script = InputScript.Parse(recorder.Script) };
         var copy = replayed.World.CreateEntity("log").AddComponent<DeviceLog>();
         replayed.Step(_session.Length);
 

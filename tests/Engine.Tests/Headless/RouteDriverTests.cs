@@ -20,7 +20,7 @@ public sealed class RouteDriverTests
     [Fact]
     public void The_driver_presses_keys_by_where_the_entity_is_and_lets_go_at_the_end()
     {
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
         var walker = harness.World.CreateEntity("hero");
         walker.Tag = "Player";
         walker.AddComponent<Walker>();

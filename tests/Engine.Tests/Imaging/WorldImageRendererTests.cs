@@ -30,7 +30,11 @@ public sealed class WorldImageRendererTests : IDisposable
         _view.Sprite = sprite;
     }
 
-    public void Dispose() => _content.Dispose();
+    public void Dispose()
+    {
+        _harness.Dispose();
+        _content.Dispose();
+    }
 
     // The sprite covers world (1, 1)–(2, 2); at 4 pixels a unit in a 3 × 3 area that is pixels 4 to 7
     // both ways, each texel a 2 × 2 block: (4, 4) is its top-left texel, (6, 6) its bottom-right.

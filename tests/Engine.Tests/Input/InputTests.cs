@@ -5,7 +5,7 @@ using Thornwick.TestSupport;
 
 namespace Thornwick.Engine.Tests.Input;
 
-public sealed class InputTests
+public sealed class InputTests : IDisposable
 {
     private readonly SceneHarness _harness = new();
 
@@ -13,6 +13,8 @@ public sealed class InputTests
     {
         _harness.World.Input.Bindings = InputBindings.Load(Repository.Content("input.json"));
     }
+
+    public void Dispose() => _harness.Dispose();
 
     private InputSystem Input => _harness.World.Input;
 

@@ -9,7 +9,11 @@ public sealed class ParticleContentTests : IDisposable
     private readonly TempContentFolder _folder = new();
     private readonly SceneHarness _harness = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _harness.Dispose();
+        _folder.Dispose();
+    }
 
     [Fact]
     public void A_template_effect_keeps_its_settings_in_every_copy_and_the_copies_run_apart()

@@ -6,11 +6,13 @@ using Thornwick.Engine.Particles;
 
 namespace Thornwick.Engine.Tests.Particles;
 
-public sealed class ParticleEffectTests
+public sealed class ParticleEffectTests : IDisposable
 {
     private const float Frame = 0.125f;
 
     private readonly SceneHarness _harness = new(Frame);
+
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void A_single_cycle_emits_for_its_duration_then_plays_out_its_particles_and_stops()

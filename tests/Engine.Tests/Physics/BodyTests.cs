@@ -3,9 +3,11 @@ using Thornwick.Engine.Physics;
 
 namespace Thornwick.Engine.Tests.Physics;
 
-public sealed class BodyTests
+public sealed class BodyTests : IDisposable
 {
     private readonly PhysicsFixture _fixture = new();
+
+    public void Dispose() => _fixture.Dispose();
 
     [Fact]
     public void A_kinematic_move_arrives_within_the_next_step_and_keeps_the_velocity_it_had()

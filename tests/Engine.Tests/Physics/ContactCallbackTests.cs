@@ -35,7 +35,7 @@ public sealed class ContactCallbackTests
     [MemberData(nameof(TriggerPairs))]
     public void A_trigger_reports_enter_stay_and_exit_to_both_sides(Side triggerSide, Side visitorSide)
     {
-        var fixture = new PhysicsFixture();
+        using var fixture = new PhysicsFixture();
         var trigger = fixture.Box("trigger", Vector2.Zero, KindOf(triggerSide), trigger: true);
         var visitor = fixture.Box("visitor", _away, KindOf(visitorSide));
         var onTrigger = trigger.AddComponent<ContactRecorder>();
@@ -54,7 +54,7 @@ public sealed class ContactCallbackTests
     [Fact]
     public void Two_shapes_without_bodies_never_report()
     {
-        var fixture = new PhysicsFixture();
+        using var fixture = new PhysicsFixture();
         var trigger = fixture.Box("trigger", Vector2.Zero, null, trigger: true);
         fixture.Box("visitor", new Vector2(0.5f, 0), null);
         var recorder = trigger.AddComponent<ContactRecorder>();
@@ -67,7 +67,7 @@ public sealed class ContactCallbackTests
     [Fact]
     public void A_kinematic_player_touching_a_static_trigger_coin_raises_enter_on_the_coin()
     {
-        var fixture = new PhysicsFixture();
+        using var fixture = new PhysicsFixture();
         var coin = fixture.Box("coin", new Vector2(3, 0), BodyKind.Static, trigger: true, size: new Vector2(0.5f, 0.5f));
         var player = fixture.Box("player", Vector2.Zero, BodyKind.Kinematic);
         player.GetComponent<Body>()!.Velocity = new Vector2(10, 0);
@@ -91,7 +91,7 @@ public sealed class ContactCallbackTests
     public void Solid_shapes_report_collisions_when_a_dynamic_body_or_full_kinematic_contacts_take_part(
         BodyKind moverKind, bool fullKinematicContacts, bool reported)
     {
-        var fixture = new PhysicsFixture();
+        using var fixture = new PhysicsFixture();
         var ground = fixture.Box("ground", Vector2.Zero, BodyKind.Static, size: new Vector2(10, 1));
         var mover = fixture.Box("mover", new Vector2(0, 5), moverKind);
         mover.GetComponent<Body>()!.FullKinematicContacts = fullKinematicContacts;
@@ -109,7 +109,7 @@ public sealed class ContactCallbackTests
     [Fact]
     public void A_collision_tells_each_side_its_own_shape_and_a_normal_towards_the_other()
     {
-        var fixture = new PhysicsFixture();
+        using var fixture = new PhysicsFixture();
         fixture.Physics.Gravity = new Vector2(0, -10);
         var ground = fixture.Box("ground", Vector2.Zero, BodyKind.Static, size: new Vector2(10, 1));
         var crate = fixture.Box("crate", new Vector2(0, 2), BodyKind.Dynamic);
@@ -127,7 +127,7 @@ public sealed class ContactCallbackTests
     [Fact]
     public void Destroying_a_visitor_tells_the_trigger_it_left_once_it_is_gone()
     {
-        var fixture = new PhysicsFixture();
+        using var fixture = new PhysicsFixture();
         var trigger = fixture.Box("trigger", Vector2.Zero, BodyKind.Static, trigger: true);
         var visitor = fixture.Box("visitor", new Vector2(0.5f, 0), BodyKind.Kinematic);
         var recorder = trigger.AddComponent<ContactRecorder>();
@@ -142,7 +142,7 @@ public sealed class ContactCallbackTests
     [Fact]
     public void Layers_that_do_not_collide_neither_touch_nor_report()
     {
-        var fixture = new PhysicsFixture();
+        using var fixture = new PhysicsFixture();
         fixture.Physics.Layers.SetName(5, "Ghost");
         fixture.Physics.Layers.SetCollision(0, 5, false);
         fixture.Physics.Gravity = new Vector2(0, -10);
@@ -163,7 +163,7 @@ public sealed class ContactCallbackTests
     [Fact]
     public void Moving_an_entity_onto_a_layer_the_trigger_ignores_ends_the_contact()
     {
-        var fixture = new PhysicsFixture();
+        using var fixture = new PhysicsFixture();
         fixture.Physics.Layers.SetCollision(0, 2, false);
         var trigger = fixture.Box("trigger", Vector2.Zero, BodyKind.Static, trigger: true);
         var visitor = fixture.Box("visitor", new Vector2(0.5f, 0), BodyKind.Kinematic);
@@ -179,7 +179,7 @@ public sealed class ContactCallbackTests
     [Fact]
     public void A_failing_callback_is_logged_and_the_other_side_still_hears()
     {
-        var fixture = new PhysicsFixture();
+        using var fixture = new PhysicsFixture();
         var trigger = fixture.Box("trigger", Vector2.Zero, BodyKind.Static, trigger: true);
         trigger.AddComponent<ThrowingReceiver>();
         var visitor = fixture.Box("visitor", new Vector2(0.5f, 0), BodyKind.Kinematic);
@@ -194,7 +194,7 @@ public sealed class ContactCallbackTests
     [Fact]
     public void Switching_full_kinematic_contacts_on_while_already_touching_reports_the_contact()
     {
-        var fixture = new PhysicsFixture();
+        using var fixture = new PhysicsFixture();
         var ground = fixture.Box("ground", Vector2.Zero, BodyKind.Static, size: new Vector2(10, 1));
         var player = fixture.Box("player", new Vector2(0, 0.99f), BodyKind.Kinematic);
         var recorder = ground.AddComponent<ContactRecorder>();
@@ -209,7 +209,7 @@ public sealed class ContactCallbackTests
     [Fact]
     public void Reshaping_a_shape_that_still_touches_sends_no_exit_and_no_second_enter()
     {
-        var fixture = new PhysicsFixture();
+        using var fixture = new PhysicsFixture();
         var zone = fixture.Box("zone", Vector2.Zero, BodyKind.Static, trigger: true, size: new Vector2(4, 4));
         var player = fixture.Box("player", Vector2.Zero, BodyKind.Kinematic);
         var recorder = zone.AddComponent<ContactRecorder>();
@@ -249,7 +249,7 @@ public sealed class ContactCallbackTests
     [Fact]
     public void A_standalone_shape_switched_off_and_on_again_meets_what_is_where_it_now_stands()
     {
-        var fixture = new PhysicsFixture();
+        using var fixture = new PhysicsFixture();
         var trigger = fixture.Box("trigger", Vector2.Zero, kind: null, trigger: true);
         fixture.Box("visitor", new Vector2(5, 0), BodyKind.Dynamic);
         var recorder = trigger.AddComponent<ContactRecorder>();

@@ -18,7 +18,7 @@ public sealed class PhysicsContentTests : IDisposable
             { "entities": [ { "name": "Ground", "layer": "Ground",
                 "tiles": { "legend": { "#": { "name": "rock" }, "~": { "name": "water", "solid": false } }, "rows": ["#~~#", "####"] } } ] }
             """);
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
         harness.World.Content.UseFolder(_folder);
 
         var load = harness.Load("scenes/level.scene.json");
@@ -36,7 +36,7 @@ public sealed class PhysicsContentTests : IDisposable
     [Fact]
     public void A_template_copy_carries_its_body_settings_and_solid_tiles_and_stands_where_it_is_put()
     {
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
         var template = harness.World.Templates.Define("Bridge", root =>
         {
             var body = root.AddComponent<Body>();
@@ -62,7 +62,7 @@ public sealed class PhysicsContentTests : IDisposable
     public void A_bad_physics_file_stops_the_folder_with_a_content_error()
     {
         Write("physics.json", """{ "gravity": "down" }""");
-        var harness = new SceneHarness();
+        using var harness = new SceneHarness();
 
         var error = Assert.Throws<Engine.Content.ContentException>(() => harness.World.Content.UseFolder(_folder));
 

@@ -6,7 +6,7 @@ using Thornwick.Engine.Physics;
 namespace Thornwick.Engine.Tests.Physics;
 
 /// <summary>A world stepping one physics step per frame, and quick ways to put bodies and shapes in it.</summary>
-internal sealed class PhysicsFixture
+internal sealed class PhysicsFixture : IDisposable
 {
     public PhysicsFixture()
     {
@@ -14,6 +14,8 @@ internal sealed class PhysicsFixture
     }
 
     public SceneHarness Harness { get; } = new(0.02f);
+
+    public void Dispose() => Harness.Dispose();
 
     public World World => Harness.World;
 

@@ -5,20 +5,24 @@ using Thornwick.TestSupport;
 
 namespace Thornwick.Engine.Tests.Physics;
 
-public sealed class PhysicsSettingsFileTests
+public sealed class PhysicsSettingsFileTests : IDisposable
 {
-    private readonly PhysicsWorld _physics = new SceneHarness().World.Physics;
+    private readonly SceneHarness _harness = new();
+
+    private PhysicsWorld Physics => _harness.World.Physics;
+
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void The_content_settings_load_and_keep_ignore_raycast_out_of_default_queries()
     {
-        PhysicsSettingsFile.Load(Repository.Content(PhysicsSettingsFile.FileName), _physics);
+        PhysicsSettingsFile.Load(Repository.Content(PhysicsSettingsFile.FileName), Physics);
 
-        var layers = _physics.Layers;
+        var layers = Physics.Layers;
         Assert.Equal(0, layers.DefaultQueryMask & (1 << layers.LayerOf(PhysicsLayers.IgnoreRaycastName)));
         Assert.False(layers.Collide(layers.LayerOf("Player"), layers.LayerOf(PhysicsLayers.IgnoreRaycastName)));
         Assert.True(layers.Collide(layers.LayerOf("Player"), layers.LayerOf("Ground")));
-        Assert.True(_physics.Gravity.Y < 0);
+        Assert.True(Physics.Gravity.Y < 0);
     }
 
     [Fact]
@@ -30,13 +34,13 @@ public sealed class PhysicsSettingsFileTests
             { "gravity": [1, -30], "layers": { "Default": 0, "Ignore Raycast": 2, "Ghost": 9, }, "ignoredPairs": [["Ghost", "Default"]] }
             """,
             "test.json",
-            _physics);
+            Physics);
 
-        Assert.Equal(new Vector2(1, -30), _physics.Gravity);
-        Assert.Equal(9, _physics.Layers.LayerOf("Ghost"));
-        Assert.False(_physics.Layers.Collide(0, 9));
-        Assert.False(_physics.Layers.Collide(9, 0));
-        Assert.True(_physics.Layers.Collide(9, 9));
+        Assert.Equal(new Vector2(1, -30), Physics.Gravity);
+        Assert.Equal(9, Physics.Layers.LayerOf("Ghost"));
+        Assert.False(Physics.Layers.Collide(0, 9));
+        Assert.False(Physics.Layers.Collide(9, 0));
+        Assert.True(Physics.Layers.Collide(9, 9));
     }
 
     [Theory]
@@ -51,11 +55,11 @@ public sealed class PhysicsSettingsFileTests
     [InlineData("""{ "gravity": [0, -1e39] }""", "bad.json, field gravity: the number -1e39 is too large")]
     public void A_bad_file_names_the_field_and_changes_nothing(string json, string field)
     {
-        var error = Assert.Throws<Engine.Content.ContentException>(() => PhysicsSettingsFile.Apply(json, "bad.json", _physics));
+        var error = Assert.Throws<Engine.Content.ContentException>(() => PhysicsSettingsFile.Apply(json, "bad.json", Physics));
 
         Assert.Contains("bad.json", error.Message, StringComparison.Ordinal);
         Assert.Contains(field, error.Message, StringComparison.Ordinal);
-        Assert.Equal(PhysicsWorld.DefaultGravity, _physics.Gravity);
-        Assert.Equal(2, _physics.Layers.LayerOf(PhysicsLayers.IgnoreRaycastName));
+        Assert.Equal(PhysicsWorld.DefaultGravity, Physics.Gravity);
+        Assert.Equal(2, Physics.Layers.LayerOf(PhysicsLayers.IgnoreRaycastName));
     }
 }

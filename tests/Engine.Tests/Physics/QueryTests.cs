@@ -3,9 +3,11 @@ using Thornwick.Engine.Physics;
 
 namespace Thornwick.Engine.Tests.Physics;
 
-public sealed class QueryTests
+public sealed class QueryTests : IDisposable
 {
     private readonly PhysicsFixture _fixture = new();
+
+    public void Dispose() => _fixture.Dispose();
 
     [Fact]
     public void A_ray_reports_the_nearest_shape_with_point_distance_and_entity()

@@ -34,7 +34,8 @@ public sealed class DataFolderLocatorTests
     public void A_world_no_host_set_up_is_a_desktop_that_keeps_its_files_out_of_the_players_folder()
     {
         var facts = new PlatformFacts("/data", IsMobile: false);
-        var unhosted = new World().Platform;
+        using var world = new World();
+        var unhosted = world.Platform;
 
         Assert.False(unhosted.IsMobile);
         Assert.StartsWith(Path.GetTempPath(), unhosted.DataFolder, StringComparison.Ordinal);

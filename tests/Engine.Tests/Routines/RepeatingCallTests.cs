@@ -12,7 +12,7 @@ public sealed class RepeatingCallTests
     [InlineData(0.5f, 0.25f, 0.5f, 1.0f, 1)]
     public void Repeating_calls_fire_on_scaled_game_time(float delay, float interval, float scale, float seconds, int expected)
     {
-        var harness = new SceneHarness(0.05f);
+        using var harness = new SceneHarness(0.05f);
         harness.World.Time.Scale = scale;
         var calls = 0;
         harness.World.CreateEntity("owner").AddComponent<Tracer>().Repeat(() => calls++, delay, interval);
@@ -25,7 +25,7 @@ public sealed class RepeatingCallTests
     [Fact]
     public void Cancelling_one_call_or_all_of_a_components_calls_stops_them()
     {
-        var harness = new SceneHarness(0.05f);
+        using var harness = new SceneHarness(0.05f);
         var owner = harness.World.CreateEntity("owner").AddComponent<Tracer>();
         var (first, second, third) = (0, 0, 0);
         var one = owner.Repeat(() => first++, 0, 0.1f);
@@ -46,7 +46,7 @@ public sealed class RepeatingCallTests
     [Fact]
     public void A_destroyed_owner_ends_its_calls()
     {
-        var harness = new SceneHarness(0.05f);
+        using var harness = new SceneHarness(0.05f);
         var owner = harness.World.CreateEntity("owner").AddComponent<Tracer>();
         var calls = 0;
         owner.Repeat(() => calls++, 0, 0.05f);

@@ -5,9 +5,11 @@ using Thornwick.Engine.Tests.Frame;
 
 namespace Thornwick.Engine.Tests.Routines;
 
-public sealed class RoutineTests
+public sealed class RoutineTests : IDisposable
 {
     private readonly SceneHarness _harness = new(0.1f);
+
+    public void Dispose() => _harness.Dispose();
 
     [Theory]
     [InlineData(1f, true, true)]

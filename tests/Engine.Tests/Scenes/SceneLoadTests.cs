@@ -4,9 +4,11 @@ using Thornwick.Engine.Tests.Frame;
 
 namespace Thornwick.Engine.Tests.Scenes;
 
-public sealed class SceneLoadTests
+public sealed class SceneLoadTests : IDisposable
 {
     private readonly SceneHarness _harness = new();
+
+    public void Dispose() => _harness.Dispose();
 
     private World World => _harness.World;
 

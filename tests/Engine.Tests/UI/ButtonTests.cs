@@ -2,7 +2,7 @@ using Thornwick.Engine.UI;
 
 namespace Thornwick.Engine.Tests.UI;
 
-public sealed class ButtonTests
+public sealed class ButtonTests : IDisposable
 {
     private readonly UiFixture _ui = new();
     private readonly UiButton _button;
@@ -15,6 +15,8 @@ public sealed class ButtonTests
         _button.PressedTint = new Color(0.5f, 0.5f, 0.5f);
         _button.DisabledTint = new Color(0.3f, 0.3f, 0.3f, 0.5f);
     }
+
+    public void Dispose() => _ui.Dispose();
 
     private Color Shown => _button.Entity.GetComponent<UiImage>()!.DrawColor;
 

@@ -3,7 +3,7 @@ using Thornwick.Engine.UI;
 
 namespace Thornwick.Engine.Tests.UI;
 
-public sealed class FocusNavigationTests
+public sealed class FocusNavigationTests : IDisposable
 {
     private readonly UiFixture _ui = new();
     private readonly UiButton _topLeft;
@@ -18,6 +18,8 @@ public sealed class FocusNavigationTests
         _topLeft = _ui.Button("top-left", 100, 300);
         _topRight = _ui.Button("top-right", 300, 300);
     }
+
+    public void Dispose() => _ui.Dispose();
 
     private UiButton? AfterKey(Key key)
     {

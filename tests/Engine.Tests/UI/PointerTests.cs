@@ -2,9 +2,11 @@ using Thornwick.Engine.UI;
 
 namespace Thornwick.Engine.Tests.UI;
 
-public sealed class PointerTests
+public sealed class PointerTests : IDisposable
 {
     private readonly UiFixture _ui = new();
+
+    public void Dispose() => _ui.Dispose();
 
     [Fact]
     public void Two_fingers_on_neighbouring_buttons_and_one_sliding_across_enter_and_exit_each_on_their_own()

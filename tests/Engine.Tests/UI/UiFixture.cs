@@ -9,7 +9,7 @@ namespace Thornwick.Engine.Tests.UI;
 /// A canvas at the virtual screen's own size with helpers that place elements by their
 /// bottom-left corner in canvas units, and that record every pointer event of a trigger.
 /// </summary>
-internal sealed class UiFixture
+internal sealed class UiFixture : IDisposable
 {
     public UiFixture()
     {
@@ -17,6 +17,8 @@ internal sealed class UiFixture
     }
 
     public SceneHarness Harness { get; } = new();
+
+    public void Dispose() => Harness.Dispose();
 
     public World World => Harness.World;
 

@@ -4,9 +4,11 @@ using Thornwick.Engine.UI;
 
 namespace Thornwick.Engine.Tests.UI;
 
-public sealed class UiLayoutTests
+public sealed class UiLayoutTests : IDisposable
 {
     private readonly UiFixture _ui = new();
+
+    public void Dispose() => _ui.Dispose();
 
     [Theory]
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0f, 0f, 100f, 50f, 430f, 245f, 100f, 50f)]

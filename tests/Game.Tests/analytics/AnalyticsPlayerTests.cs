@@ -33,8 +33,7 @@ public sealed class AnalyticsPlayerTests : IDisposable
 
     public void Dispose()
     {
-        _harness.World.Destroy(_scenes.Entity);
-        _harness.Step();
+        _harness.Dispose();
         CultureInfo.CurrentCulture = _culture;
     }
 

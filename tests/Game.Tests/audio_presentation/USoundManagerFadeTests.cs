@@ -4,7 +4,7 @@ using uManager;
 
 namespace Thornwick.Game.Tests.audio_presentation;
 
-public sealed class USoundManagerFadeTests
+public sealed class USoundManagerFadeTests : IDisposable
 {
     private static readonly AudioClip _old = new("old", 60);
     private static readonly AudioClip _new = new("new", 60);
@@ -23,6 +23,8 @@ public sealed class USoundManagerFadeTests
         _source.Play();
         _music = entity.AddComponent<USoundManager>();
     }
+
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void A_change_fades_out_for_about_two_seconds_starts_the_new_clip_quietly_and_fades_it_in()

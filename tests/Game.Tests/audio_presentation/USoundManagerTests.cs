@@ -22,15 +22,15 @@ public sealed class USoundManagerTests : IDisposable
     public void Loading_a_level_stops_the_music_and_playing_starts_the_level_music()
     {
         var changes = new List<(UGameState, bool)>();
-        void Record(UGameState state) => changes.Add((state, _audio.MusicSource.IsPlaying));
-        UStateManager.OnStateChange += Record;
+        var listener = new WorldListener<UGameState>(_audio.Flow.World, state => changes.Add((state, _audio.MusicSource.IsPlaying)));
+        UStateManager.OnStateChange += listener.Hear;
         try
         {
             _audio.Flow.EnterLevel(1);
         }
         finally
         {
-            UStateManager.OnStateChange -= Record;
+            UStateManager.OnStateChange -= listener.Hear;
         }
 
         Assert.Contains((UGameState.LoadLevel, false), changes);

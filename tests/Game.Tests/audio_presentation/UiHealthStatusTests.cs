@@ -25,7 +25,7 @@ public sealed class UiHealthStatusTests : IDisposable
         }
     }
 
-    public void Dispose() => _display.Enabled = false;
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void The_row_shows_one_icon_per_point_and_reuses_hidden_icons_when_health_returns()

@@ -8,12 +8,14 @@ using uHelpers;
 
 namespace Thornwick.Game.Tests.audio_presentation;
 
-public sealed class UiMuteBtnTests
+public sealed class UiMuteBtnTests : IDisposable
 {
     private static readonly Texture _white = new TextureRegistry().White;
     private readonly SceneHarness _harness = new();
     private readonly Sprite _on = new(_white, new PixelRect(0, 0, 1, 1), Vector2.Zero, name: "on");
     private readonly Sprite _off = new(_white, new PixelRect(0, 0, 1, 1), Vector2.Zero, name: "off");
+
+    public void Dispose() => _harness.Dispose();
 
     [Theory]
     [InlineData(-20f, "on", -80f, "off")]

@@ -7,9 +7,11 @@ using uCharacters;
 
 namespace Thornwick.Game.Tests.characters;
 
-public sealed class AttackActionTests
+public sealed class AttackActionTests : IDisposable
 {
     private readonly CombatWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(-1, 1, 9, 2)]

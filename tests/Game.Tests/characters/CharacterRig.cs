@@ -16,7 +16,7 @@ namespace Thornwick.Game.Tests.characters;
 /// input, the motor with running and jumping, the player's health, and a look child with the
 /// shipped player graph, the character animation and a sink that logs the state events.
 /// </summary>
-internal sealed class CharacterRig
+internal sealed class CharacterRig : IDisposable
 {
     public CharacterRig()
     {
@@ -52,6 +52,8 @@ internal sealed class CharacterRig
     }
 
     public SceneHarness Harness { get; } = new();
+
+    public void Dispose() => Harness.Dispose();
 
     public World World => Harness.World;
 

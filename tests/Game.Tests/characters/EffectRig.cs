@@ -14,7 +14,7 @@ namespace Thornwick.Game.Tests.characters;
 /// A character whose motor's velocity a test sets, with the particle sink on its look child and
 /// effect templates stored switched off, as the sink expects them.
 /// </summary>
-internal sealed class EffectRig
+internal sealed class EffectRig : IDisposable
 {
     public EffectRig(Action<UEffectCharacterState, EffectRig> configure)
     {
@@ -37,6 +37,8 @@ internal sealed class EffectRig
     }
 
     public SceneHarness Harness { get; } = new();
+
+    public void Dispose() => Harness.Dispose();
 
     public World World => Harness.World;
 

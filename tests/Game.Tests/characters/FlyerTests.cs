@@ -6,9 +6,11 @@ using uHealth;
 
 namespace Thornwick.Game.Tests.characters;
 
-public sealed class FlyerTests
+public sealed class FlyerTests : IDisposable
 {
     private readonly CombatWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void A_point_straight_above_is_flown_to_without_a_turn_request_at_full_speed()

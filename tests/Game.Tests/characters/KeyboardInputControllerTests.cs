@@ -5,7 +5,7 @@ using uInputController;
 
 namespace Thornwick.Game.Tests.characters;
 
-public sealed class KeyboardInputControllerTests
+public sealed class KeyboardInputControllerTests : IDisposable
 {
     private readonly SceneHarness _harness = new();
     private readonly KeyboardInputController _keyboard;
@@ -15,6 +15,8 @@ public sealed class KeyboardInputControllerTests
         _harness.World.Input.Bindings = InputBindings.Load(Repository.Content("input.json"));
         _keyboard = _harness.World.CreateEntity("PlayScreen").AddComponent<KeyboardInputController>();
     }
+
+    public void Dispose() => _harness.Dispose();
 
     [Theory]
     [InlineData(new Key[0], false, false)]

@@ -6,9 +6,11 @@ using uHealth;
 
 namespace Thornwick.Game.Tests.characters;
 
-public sealed class PatrolTests
+public sealed class PatrolTests : IDisposable
 {
     private readonly CombatWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(3, false, "0 1 2 1 0 1 2 1")]

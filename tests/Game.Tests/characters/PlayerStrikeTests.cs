@@ -7,10 +7,12 @@ using uHealth;
 
 namespace Thornwick.Game.Tests.characters;
 
-public sealed class PlayerStrikeTests
+public sealed class PlayerStrikeTests : IDisposable
 {
     private readonly SceneHarness _harness = new();
     private readonly ScriptedInput _input = new();
+
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void The_shipped_player_strikes_an_enemy_in_front_once_per_press_and_misses_one_behind()

@@ -15,6 +15,7 @@ public sealed class ShippedPlayerFootingTests
     public void Standing_still_the_box_rests_on_the_ground_and_the_drawn_feet_on_the_grass_line()
     {
         var (harness, player, _) = ShippedPlayerOnFloor.Create(floorLeft: -50, floorRight: 50, startX: 0);
+        using var scope = harness;
         harness.Step(30);
 
         var box = player.GetComponent<BoxShape>()!;
@@ -37,6 +38,7 @@ public sealed class ShippedPlayerFootingTests
         var (harness, player, _) = facingRight
             ? ShippedPlayerOnFloor.Create(floorLeft: -50, floorRight: 0, startX: -5)
             : ShippedPlayerOnFloor.Create(floorLeft: 0, floorRight: 50, startX: 5);
+        using var scope = harness;
         var motor = player.GetComponent<CharacterMotor>()!;
         if (!facingRight)
         {

@@ -17,6 +17,7 @@ public sealed class ShippedPlayerJumpTests
     private static float JumpDistance(float runUpSeconds)
     {
         var (harness, player, input) = ShippedPlayerOnFloor.Create(floorLeft: -200, floorRight: 200, startX: -150);
+        using var scope = harness;
         var motor = player.GetComponent<CharacterMotor>()!;
         harness.Step(10);
 

@@ -7,7 +7,7 @@ using uInputController;
 
 namespace Thornwick.Game.Tests.characters;
 
-public sealed class TouchInputControllerTests
+public sealed class TouchInputControllerTests : IDisposable
 {
     private const int Finger = 1;
     private const int OtherFinger = 2;
@@ -34,6 +34,8 @@ public sealed class TouchInputControllerTests
             _touch.attackButton = Button(canvas, "Attack", 300);
         }
     }
+
+    public void Dispose() => _harness.Dispose();
 
     private SceneHarness Harness => _harness;
 

@@ -4,7 +4,7 @@ using uCharacterState;
 
 namespace Thornwick.Game.Tests.characters;
 
-public sealed class UAudioCharacterStateTests
+public sealed class UAudioCharacterStateTests : IDisposable
 {
     private static readonly AudioClip _steps = new("footsteps", 0.5);
     private static readonly AudioClip _jump = new("jump", 0.3);
@@ -21,6 +21,8 @@ public sealed class UAudioCharacterStateTests
         _sink.run = _steps;
         _sink.jump = _jump;
     }
+
+    public void Dispose() => _harness.Dispose();
 
     private AudioSource Source => _sink.Entity.GetComponent<AudioSource>()!;
 

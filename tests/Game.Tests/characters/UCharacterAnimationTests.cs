@@ -2,9 +2,11 @@ using Thornwick.Motor;
 
 namespace Thornwick.Game.Tests.characters;
 
-public sealed class UCharacterAnimationTests
+public sealed class UCharacterAnimationTests : IDisposable
 {
     private readonly CharacterRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void Running_left_sets_the_speed_as_a_size_and_mirrors_the_look_to_exactly_minus_one()

@@ -5,11 +5,13 @@ using uManager;
 
 namespace Thornwick.Game.Tests.characters;
 
-public sealed class UCharacterHumanBrainTests
+public sealed class UCharacterHumanBrainTests : IDisposable
 {
     private readonly ScriptedInput _input = new();
     private PlayerRig _rig = null!;
     private UPlayerController _controller = null!;
+
+    public void Dispose() => _rig.Dispose();
 
     private RequestProbe Probe => _controller.Player!.GetComponent<RequestProbe>()!;
 

@@ -3,7 +3,7 @@ using Thornwick.Engine.Particles;
 
 namespace Thornwick.Game.Tests.characters;
 
-public sealed class UEffectCharacterStateTests
+public sealed class UEffectCharacterStateTests : IDisposable
 {
     private readonly EffectRig _rig = new((sink, rig) =>
     {
@@ -12,6 +12,8 @@ public sealed class UEffectCharacterStateTests
         sink.damageEffect = rig.Puff;
         sink.healEffect = rig.Glow;
     });
+
+    public void Dispose() => _rig.Dispose();
 
     private ParticleEffect Right => _rig.Look.FindChild("RunDustRight")!.GetComponent<ParticleEffect>()!;
 
@@ -91,7 +93,7 @@ public sealed class UEffectCharacterStateTests
     [Fact]
     public void A_death_effect_in_the_scene_is_switched_on_again_at_each_death_without_copies()
     {
-        var rig = new EffectRig((sink, _) => sink.deathEffect = sink.Entity.FindChild("DeathBurst")!.GetComponent<ParticleEffect>());
+        using var rig = new EffectRig((sink, _) => sink.deathEffect = sink.Entity.FindChild("DeathBurst")!.GetComponent<ParticleEffect>());
         var burst = rig.Look.FindChild("DeathBurst")!.GetComponent<ParticleEffect>()!;
 
         rig.Sink.StartDeath();
@@ -109,7 +111,7 @@ public sealed class UEffectCharacterStateTests
     [Fact]
     public void A_death_effect_kept_in_a_template_is_copied_at_the_character_for_each_death()
     {
-        var rig = new EffectRig((sink, r) => sink.deathEffect = r.Burst.Root.GetComponent<ParticleEffect>());
+        using var rig = new EffectRig((sink, r) => sink.deathEffect = r.Burst.Root.GetComponent<ParticleEffect>());
 
         rig.Sink.StartDeath();
         rig.Sink.StartDeath();
@@ -122,7 +124,7 @@ public sealed class UEffectCharacterStateTests
     [Fact]
     public void Without_run_dust_running_does_nothing_and_the_other_effects_still_work()
     {
-        var rig = new EffectRig((sink, r) => sink.groundedEffect = r.Puff);
+        using var rig = new EffectRig((sink, r) => sink.groundedEffect = r.Puff);
         rig.Motor.SetVelocity(new Vector2(5, 0));
 
         rig.Sink.StartRun();

@@ -7,7 +7,7 @@ using uCharacters;
 
 namespace Thornwick.Game.Tests.characters;
 
-public sealed class UTargetForCamTests
+public sealed class UTargetForCamTests : IDisposable
 {
     private readonly SceneHarness _harness = new();
     private readonly CharacterMotor _motor;
@@ -27,6 +27,8 @@ public sealed class UTargetForCamTests
         _motor = copy.GetComponent<CharacterMotor>()!;
         _target = copy.FindChild("PlayerTarget")!;
     }
+
+    public void Dispose() => _harness.Dispose();
 
     private float Offset => _target.LocalPosition.X;
 

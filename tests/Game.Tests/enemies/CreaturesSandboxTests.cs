@@ -7,9 +7,11 @@ using uHealth;
 namespace Thornwick.Game.Tests.enemies;
 
 /// <summary>The shipped creatures sandbox with the player standing at its start.</summary>
-public sealed class CreaturesSandboxTests
+public sealed class CreaturesSandboxTests : IDisposable
 {
     private readonly SandboxRun _run = new("scenes/creatures-sandbox.scene.json");
+
+    public void Dispose() => _run.Dispose();
 
     [Fact]
     public void The_spider_drops_from_under_its_slab_to_the_grass_and_climbs_back_without_a_fault()

@@ -7,7 +7,7 @@ using uHealth;
 
 namespace Thornwick.Game.Tests.enemies;
 
-public sealed class KamikazeTests
+public sealed class KamikazeTests : IDisposable
 {
     private const string Graph = """
         {
@@ -20,6 +20,8 @@ public sealed class KamikazeTests
     private static readonly int _speed = ParameterIds.Of("Speed");
 
     private readonly CombatWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(RaycastDirection.Left, 3f, false)]

@@ -7,7 +7,7 @@ using uHealth;
 
 namespace Thornwick.Game.Tests.enemies;
 
-public sealed class MosquitoTests
+public sealed class MosquitoTests : IDisposable
 {
     private const string Graph = """
         {
@@ -24,6 +24,8 @@ public sealed class MosquitoTests
         _player = _world.Target(new Vector2(0, 0)).Entity;
         _player.Tag = "Player";
     }
+
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(19.9f, MosquitosState.Find)]

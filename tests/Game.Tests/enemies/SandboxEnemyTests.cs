@@ -11,11 +11,13 @@ using uHealth;
 namespace Thornwick.Game.Tests.enemies;
 
 /// <summary>The shipped enemy templates in the enemies sandbox, each met alone by the shipped player.</summary>
-public sealed class SandboxEnemyTests
+public sealed class SandboxEnemyTests : IDisposable
 {
     private readonly SceneHarness _harness = new();
     private readonly ScriptedInput _input = new();
     private Entity _player = null!;
+
+    public void Dispose() => _harness.Dispose();
 
     [Theory]
     [InlineData("Walker", 11f)]

@@ -8,7 +8,7 @@ using uHealth;
 
 namespace Thornwick.Game.Tests.enemies;
 
-public sealed class SpiderTests
+public sealed class SpiderTests : IDisposable
 {
     private const string Graph = """
         {
@@ -20,6 +20,8 @@ public sealed class SpiderTests
     private static readonly int _isDead = ParameterIds.Of("IsDead");
 
     private readonly CombatWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void It_drops_to_the_ground_below_with_the_thread_reaching_it_then_climbs_back()

@@ -7,7 +7,7 @@ using uEnemies;
 
 namespace Thornwick.Game.Tests.enemies;
 
-public sealed class SwarmTests
+public sealed class SwarmTests : IDisposable
 {
     private const string MemberGraph = """
         {
@@ -32,6 +32,8 @@ public sealed class SwarmTests
     private static readonly int _isAttack = ParameterIds.Of("IsAttack");
 
     private readonly CombatWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void Anything_entering_the_area_starts_the_attack_of_every_member_that_was_active()

@@ -194,11 +194,11 @@ public sealed class LevelFlowTests : IDisposable
         _flow.EnterLevel(1);
         _flow.Request(UGameState.Pause);
         float? scaleWhenLoadingShown = null;
-        void Watch(UGameState state) => scaleWhenLoadingShown ??= _flow.World.Time.Scale;
-        UStateManager.OnStateChange += Watch;
+        var watch = new WorldListener<UGameState>(_flow.World, _ => scaleWhenLoadingShown ??= _flow.World.Time.Scale);
+        UStateManager.OnStateChange += watch.Hear;
 
         _flow.Request(UGameState.Restart);
-        UStateManager.OnStateChange -= Watch;
+        UStateManager.OnStateChange -= watch.Hear;
 
         Assert.Equal(1f, scaleWhenLoadingShown);
         Assert.Equal(UGameState.LoadLevel, _flow.States.CurrentState);

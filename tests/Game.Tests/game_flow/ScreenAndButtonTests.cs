@@ -1,3 +1,4 @@
+using Thornwick.Engine;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.UI;
@@ -5,8 +6,9 @@ using uManager;
 
 namespace Thornwick.Game.Tests.game_flow;
 
-public sealed class ScreenAndButtonTests
+public sealed class ScreenAndButtonTests : IWorldMember, IDisposable
 {
+    private readonly List<(UGameState, int)> _levelRequests = [];
     private readonly SceneHarness _harness = new();
     private readonly UScreenController _screens;
     private readonly Entity _canvas;
@@ -20,6 +22,10 @@ public sealed class ScreenAndButtonTests
         _screens.playScreen = world.Templates.Define("PlayScreen", root => root.LocalPosition = new(4, 2, 0));
         _screens.pauseScreen = world.Templates.Define("PauseScreen", root => root.AddComponent<UiButton>());
     }
+
+    public void Dispose() => _harness.Dispose();
+
+    public World World => _harness.World;
 
     [Fact]
     public void Showing_a_screen_again_replaces_its_instance_by_a_fresh_one_under_the_canvas()
@@ -65,8 +71,8 @@ public sealed class ScreenAndButtonTests
     public void A_state_button_sends_its_request_and_lets_go_of_its_button_with_its_screen()
     {
         var sent = new List<UGameState>();
-        void Listen(UGameState state) => sent.Add(state);
-        UStateChangeButton.OnChangeStateEvent += Listen;
+        var listener = new WorldListener<UGameState>(_harness.World, sent.Add);
+        UStateChangeButton.OnChangeStateEvent += listener.Hear;
         try
         {
             _screens.SetScreen(UScreenType.Pause);
@@ -84,16 +90,14 @@ public sealed class ScreenAndButtonTests
         }
         finally
         {
-            UStateChangeButton.OnChangeStateEvent -= Listen;
+            UStateChangeButton.OnChangeStateEvent -= listener.Hear;
         }
     }
 
     [Fact]
     public void A_level_button_sends_play_with_the_level_it_holds_when_clicked()
     {
-        var sent = new List<(UGameState, int)>();
-        void Listen(UGameState state, int level) => sent.Add((state, level));
-        ULevelChangeButton.OnChangeLevelEvent += Listen;
+        ULevelChangeButton.OnChangeLevelEvent += HearLevelRequest;
         try
         {
             var entity = _harness.World.CreateEntity("LevelButton");
@@ -104,11 +108,11 @@ public sealed class ScreenAndButtonTests
             level.level = 3;
             button.Click();
 
-            Assert.Equal([(UGameState.Play, 3)], sent);
+            Assert.Equal([(UGameState.Play, 3)], _levelRequests);
         }
         finally
         {
-            ULevelChangeButton.OnChangeLevelEvent -= Listen;
+            ULevelChangeButton.OnChangeLevelEvent -= HearLevelRequest;
         }
     }
 
@@ -124,4 +128,6 @@ public sealed class ScreenAndButtonTests
 
         Assert.True(_harness.World.QuitRequested);
     }
+
+    private void HearLevelRequest(UGameState state, int level) => _levelRequests.Add((state, level));
 }

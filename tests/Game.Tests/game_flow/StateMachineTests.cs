@@ -29,15 +29,15 @@ public sealed class StateMachineTests : IDisposable
     public void A_run_that_starts_in_a_level_plays_it_at_the_end_of_the_frame_it_loaded_in()
     {
         var seen = new List<(UGameState State, long Frame, int Drawn)>();
-        void Record(UGameState state) => seen.Add((state, _flow.World.Time.FrameCount, _flow.Harness.Drawn.FramesRendered));
-        UStateManager.OnStateChange += Record;
+        var listener = new WorldListener<UGameState>(_flow.World, state => seen.Add((state, _flow.World.Time.FrameCount, _flow.Harness.Drawn.FramesRendered)));
+        UStateManager.OnStateChange += listener.Hear;
         try
         {
             _flow.Start("level1");
         }
         finally
         {
-            UStateManager.OnStateChange -= Record;
+            UStateManager.OnStateChange -= listener.Hear;
         }
 
         Assert.Equal([UGameState.LoadLevel, UGameState.Play], seen.Select(s => s.State));
@@ -65,14 +65,15 @@ public sealed class StateMachineTests : IDisposable
             }
         }
 
-        UStateManager.OnStateChange += Record;
+        var listener = new WorldListener<UGameState>(_flow.World, Record);
+        UStateManager.OnStateChange += listener.Hear;
         try
         {
             LeaveTheLevelFor(announced);
         }
         finally
         {
-            UStateManager.OnStateChange -= Record;
+            UStateManager.OnStateChange -= listener.Hear;
         }
 
         Assert.Equal([(screen, 1f)], seen);

@@ -16,11 +16,7 @@ public sealed class UCheckPointControllerTests : IDisposable
         _controller = manager.AddComponent<UCheckPointController>();
     }
 
-    public void Dispose()
-    {
-        _controller.Entity.Destroy();
-        _harness.Step();
-    }
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void The_start_point_of_the_level_becomes_the_spawn_point()

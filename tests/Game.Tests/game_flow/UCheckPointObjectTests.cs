@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornwick.Engine;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Physics;
@@ -6,7 +7,7 @@ using uCheckPoint;
 
 namespace Thornwick.Game.Tests.game_flow;
 
-public sealed class UCheckPointObjectTests : IDisposable
+public sealed class UCheckPointObjectTests : IWorldMember, IDisposable
 {
     private static readonly Vector2 _checkPointAt = new(40, 2);
     private static readonly Vector2 _away = new(30, 2);
@@ -28,9 +29,10 @@ public sealed class UCheckPointObjectTests : IDisposable
     public void Dispose()
     {
         UCheckPointObject.ChangeCheckPoint -= Report;
-        _controller.Entity.Destroy();
-        _harness.Step();
+        _harness.Dispose();
     }
+
+    public World World => _harness.World;
 
     [Fact]
     public void The_player_touching_a_point_reports_its_kind_and_place_and_moves_the_spawn_point()

@@ -20,11 +20,7 @@ public sealed class UPlayerControllerTests : IDisposable
         _checkPoints = manager.AddComponent<UCheckPointController>();
     }
 
-    public void Dispose()
-    {
-        _checkPoints.Entity.Destroy();
-        _rig.Harness.Step();
-    }
+    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void The_player_is_made_upright_at_the_start_point_and_goes_with_its_level()

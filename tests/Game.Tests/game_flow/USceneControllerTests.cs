@@ -3,7 +3,7 @@ using uManager;
 
 namespace Thornwick.Game.Tests.game_flow;
 
-public sealed class USceneControllerTests
+public sealed class USceneControllerTests : IDisposable
 {
     private readonly SceneHarness _harness = new();
     private readonly USceneController _scenes;
@@ -21,6 +21,8 @@ public sealed class USceneControllerTests
         _scenes.sceneList = [new("home"), new("level1"), new("level2")];
         _harness.World.Scenes.Loaded += scene => _loaded.Add(scene.Path);
     }
+
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void The_chosen_level_loads_by_its_entry_and_the_home_scene_by_entry_zero()

@@ -4,9 +4,11 @@ using uHealth;
 
 namespace Thornwick.Game.Tests.health;
 
-public sealed class AttackZoneTests
+public sealed class AttackZoneTests : IDisposable
 {
     private readonly CombatWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(-1, 1, 9, 2)]

@@ -4,9 +4,11 @@ using uHealth;
 
 namespace Thornwick.Game.Tests.health;
 
-public sealed class ContactTriggerTests
+public sealed class ContactTriggerTests : IDisposable
 {
     private readonly ContactRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
 
     [Theory]
     [InlineData(UseOnEnum.Enter)]

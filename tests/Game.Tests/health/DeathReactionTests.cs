@@ -6,9 +6,11 @@ using uHealth;
 
 namespace Thornwick.Game.Tests.health;
 
-public sealed class DeathReactionTests
+public sealed class DeathReactionTests : IDisposable
 {
     private readonly CombatWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(100f, 2, 2, 2)]

@@ -23,7 +23,7 @@ public sealed class ReplayDeterminismTests
     // entity of the scene stands.
     private static List<List<(string Path, Vector2 Position)>> Run()
     {
-        var sandbox = new SandboxRun("scenes/enemies-sandbox.scene.json");
+        using var sandbox = new SandboxRun("scenes/enemies-sandbox.scene.json");
         sandbox.Harness.Step(10);
         foreach (var enemy in sandbox.Find("Enemies")!.Children)
         {

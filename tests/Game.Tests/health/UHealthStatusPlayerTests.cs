@@ -1,10 +1,11 @@
 using System.Numerics;
+using Thornwick.Engine;
 using Thornwick.Engine.Headless;
 using uHealth;
 
 namespace Thornwick.Game.Tests.health;
 
-public sealed class UHealthStatusPlayerTests : IDisposable
+public sealed class UHealthStatusPlayerTests : IWorldMember, IDisposable
 {
     private readonly SceneHarness _harness = new(0.1f);
     private readonly List<string> _events = [];
@@ -25,7 +26,10 @@ public sealed class UHealthStatusPlayerTests : IDisposable
         UHealthStatusPlayer.OnChangePlayerHealth -= OnHealth;
         UHealthStatusPlayer.OnPlayerDamage -= OnDamage;
         UHealthStatusPlayer.OnPlayerDefeat -= OnDefeat;
+        _harness.Dispose();
     }
+
+    public World World => _harness.World;
 
     [Fact]
     public void Hits_within_one_frame_all_land_and_each_extends_the_window()

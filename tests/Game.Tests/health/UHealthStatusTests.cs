@@ -4,12 +4,14 @@ using uHealth;
 
 namespace Thornwick.Game.Tests.health;
 
-public sealed class UHealthStatusTests
+public sealed class UHealthStatusTests : IDisposable
 {
     private const int OwnLayer = 5;
 
     private readonly SceneHarness _harness = new();
     private readonly List<string> _events = [];
+
+    public void Dispose() => _harness.Dispose();
 
     private int IgnoreRaycast => _harness.World.Physics.Layers.LayerOf(PhysicsLayers.IgnoreRaycastName);
 

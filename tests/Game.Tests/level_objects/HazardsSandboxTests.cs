@@ -9,7 +9,7 @@ using uHealth;
 namespace Thornwick.Game.Tests.level_objects;
 
 /// <summary>The shipped sandbox with the player set down by each object in turn, left to its own gravity.</summary>
-public sealed class HazardsSandboxTests
+public sealed class HazardsSandboxTests : IDisposable
 {
     private const string ScenePath = "scenes/hazards-sandbox.scene.json";
 
@@ -23,6 +23,8 @@ public sealed class HazardsSandboxTests
         _player = _run.Player;
         _harness.StepSeconds(0.5f);
     }
+
+    public void Dispose() => _run.Dispose();
 
     private int Health => _player.GetComponent<UHealthStatusPlayer>()!.health;
 

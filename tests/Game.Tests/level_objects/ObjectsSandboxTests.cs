@@ -8,7 +8,7 @@ using uCollection;
 namespace Thornwick.Game.Tests.level_objects;
 
 /// <summary>The shipped sandbox of flowers, crates, zones and path platforms, with the player set down by them.</summary>
-public sealed class ObjectsSandboxTests
+public sealed class ObjectsSandboxTests : IDisposable
 {
     private readonly SandboxRun _run = new("scenes/objects2-sandbox.scene.json");
     private readonly SceneHarness _harness;
@@ -18,6 +18,8 @@ public sealed class ObjectsSandboxTests
         _harness = _run.Harness;
         _harness.StepSeconds(0.5f);
     }
+
+    public void Dispose() => _run.Dispose();
 
     [Theory]
     [InlineData(0f, true)]

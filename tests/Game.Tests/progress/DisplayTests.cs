@@ -21,7 +21,7 @@ public sealed class DisplayTests : IDisposable
 
     public void Dispose()
     {
-        _harness.World.Dispose();
+        _harness.Dispose();
         _saves.Dispose();
     }
 

@@ -17,7 +17,7 @@ public sealed class RepositoryTests : IDisposable
 
     public void Dispose()
     {
-        _harness.World.Dispose();
+        _harness.Dispose();
         _saves.Dispose();
     }
 

@@ -19,7 +19,7 @@ public sealed class UCollectionServiceTests : IDisposable
     public void Dispose()
     {
         UCollectionService.OnChangeCollection -= _listener.Listen;
-        _harness.World.Dispose();
+        _harness.Dispose();
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class UCollectionServiceTests : IDisposable
     [Fact]
     public void Each_world_counts_and_hears_its_own_pick_ups()
     {
-        var other = new SceneHarness();
+        using var other = new SceneHarness();
         var elsewhere = new Listener(other.World);
         UCollectionService.OnChangeCollection += _listener.Listen;
         UCollectionService.OnChangeCollection += elsewhere.Listen;

@@ -1,3 +1,4 @@
+using Thornwick.Engine;
 using Thornwick.FollowCamera;
 using uCheckPoint;
 using uManager.UStates;
@@ -8,11 +9,13 @@ namespace uManager;
 /// One state of the game's flow. Each request arrives as the operation of the same name; a state
 /// overrides the ones it understands, and every other request is refused without changing anything.
 /// </summary>
-public abstract class UAState
+public abstract class UAState : IWorldMember
 {
     protected UStateManager? context;
 
     public abstract UGameState State { get; }
+
+    World? IWorldMember.World => context?.World;
 
     protected UScreenController ScreenController => Manager.ScreenController;
 

@@ -3,9 +3,11 @@ using uBackground;
 
 namespace Thornwick.Game.Tests.audio_presentation.background;
 
-public sealed class UBackgroundControllerTests
+public sealed class UBackgroundControllerTests : IDisposable
 {
     private readonly SceneHarness _harness = new();
+
+    public void Dispose() => _harness.Dispose();
 
     [Theory]
     [InlineData("home", true)]

@@ -6,7 +6,7 @@ using uBackground;
 
 namespace Thornwick.Game.Tests.audio_presentation.background;
 
-public sealed class UBackgroundScrollerTests
+public sealed class UBackgroundScrollerTests : IDisposable
 {
     private static readonly Sprite _fourByTwo = new(new TextureRegistry().White, new PixelRect(0, 0, 128, 64), Vector2.Zero);
 
@@ -19,6 +19,8 @@ public sealed class UBackgroundScrollerTests
         _camera.Position = new Vector3(0, 3, 0);
         _camera.AddComponent<WorldCamera>().SensorSize = new Vector2(40, 24);
     }
+
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void Each_layer_becomes_a_strip_of_three_tiles_scaled_to_the_camera_height_and_centred_on_the_camera()

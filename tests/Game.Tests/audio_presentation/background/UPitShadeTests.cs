@@ -7,7 +7,7 @@ using uBackground;
 
 namespace Thornwick.Game.Tests.audio_presentation.background;
 
-public sealed class UPitShadeTests
+public sealed class UPitShadeTests : IDisposable
 {
     private static readonly Color _backdrop = Color.White;
 
@@ -41,6 +41,8 @@ public sealed class UPitShadeTests
         _harness.Step();
         _image = new WorldImageRenderer(_harness.World).Render(_area, _backdrop);
     }
+
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void A_pit_deepens_to_ink_towards_the_level_bottom_and_stays_clear_above_its_lower_rim()

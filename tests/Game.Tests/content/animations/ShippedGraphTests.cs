@@ -61,7 +61,7 @@ public sealed class ShippedGraphTests
     [Fact]
     public void The_player_jumps_falls_lands_and_strikes_through_its_attack_events()
     {
-        var harness = new SceneHarness(0.125f);
+        using var harness = new SceneHarness(0.125f);
         var player = harness.World.CreateEntity("hero").AddComponent<AnimationController>();
         player.Graph = ReadGraph("player.anim.json");
         var striker = player.Entity.AddComponent<StrikeLog>();

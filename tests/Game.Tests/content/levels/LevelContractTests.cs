@@ -7,11 +7,13 @@ using uManager;
 
 namespace Thornwick.Game.Tests.content.levels;
 
-public sealed class LevelContractTests
+public sealed class LevelContractTests : IDisposable
 {
     private readonly SceneHarness _harness = new();
 
     public LevelContractTests() => ShippedContent.Prepare(World);
+
+    public void Dispose() => _harness.Dispose();
 
     private World World => _harness.World;
 

@@ -6,7 +6,7 @@ using uHealth;
 
 namespace Thornwick.Game.Tests.enemies.boss;
 
-public sealed class BossBehaviourTests
+public sealed class BossBehaviourTests : IDisposable
 {
     private const int WallLayer = 6;
     private const string Parameters = """
@@ -27,6 +27,8 @@ public sealed class BossBehaviourTests
 
     // 60 frames a second against 50 physics steps: some frames have no step to carry the move.
     private readonly CombatWorld _world = new(1f / 60f);
+
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(8, 12, 1, 10.5f, 11f)]

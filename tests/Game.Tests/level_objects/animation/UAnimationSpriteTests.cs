@@ -6,13 +6,15 @@ using uHelpers;
 
 namespace Thornwick.Game.Tests.level_objects.animation;
 
-public sealed class UAnimationSpriteTests
+public sealed class UAnimationSpriteTests : IDisposable
 {
     private static readonly Texture _texture = new TextureRegistry().White;
 
     private readonly SceneHarness _harness = new(0.1f);
     private readonly List<string> _shown = [];
     private bool _ended;
+
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void A_fresh_loop_starts_on_the_second_frame_and_announces_every_pass_on_the_last()

@@ -9,7 +9,7 @@ using uHelpers;
 
 namespace Thornwick.Game.Tests.level_objects.flowers;
 
-public sealed class FlameFlowerScriptTests
+public sealed class FlameFlowerScriptTests : IDisposable
 {
     private static readonly Texture _texture = new TextureRegistry().White;
 
@@ -34,6 +34,8 @@ public sealed class FlameFlowerScriptTests
         _flower.processFire = Flame(root, "Process", lifetime: 0.3f);
         _flower.endFire = Flame(root, "End", lifetime: 0.3f);
     }
+
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void The_column_and_its_flames_take_their_size_from_the_fire_length_whatever_the_level_set()

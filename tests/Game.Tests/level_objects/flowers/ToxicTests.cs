@@ -9,7 +9,7 @@ using uHelpers;
 
 namespace Thornwick.Game.Tests.level_objects.flowers;
 
-public sealed class ToxicTests
+public sealed class ToxicTests : IDisposable
 {
     private static readonly Texture _texture = new TextureRegistry().White;
 
@@ -30,6 +30,8 @@ public sealed class ToxicTests
         _flower.bullet = _bullet;
         _flower.interval = 1;
     }
+
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void The_first_shot_comes_after_one_pass_and_each_later_one_a_pass_and_the_interval_after()

@@ -5,7 +5,7 @@ using uInteractive;
 
 namespace Thornwick.Game.Tests.level_objects.ground;
 
-public sealed class BreakingGroundTests
+public sealed class BreakingGroundTests : IDisposable
 {
     private readonly ContactRig _rig = new();
     private readonly BreakingGround _ledge;
@@ -18,6 +18,8 @@ public sealed class BreakingGroundTests
         _picture = _rig.World.CreateEntity("Picture", _ledge.Entity);
         _ledge.shackedObj = _picture;
     }
+
+    public void Dispose() => _rig.Dispose();
 
     [Theory]
     [InlineData(0f)]

@@ -11,7 +11,7 @@ public sealed class UCatchTests
     [Fact]
     public void What_lands_on_the_platform_rides_it_and_is_let_go_with_no_parent_when_it_leaves()
     {
-        var harness = new SceneHarness(0.02f);
+        using var harness = new SceneHarness(0.02f);
         var world = harness.World;
         var platform = world.CreateEntity("Platform");
         platform.AddComponent<Body>().Kind = BodyKind.Kinematic;
@@ -35,7 +35,7 @@ public sealed class UCatchTests
     [Fact]
     public void The_shipped_player_rides_a_moving_platform_as_its_child_smoothly_and_is_let_go_when_it_jumps_off()
     {
-        var harness = new SceneHarness(0.02f);
+        using var harness = new SceneHarness(0.02f);
         var world = harness.World;
         ShippedContent.Prepare(world);
         var platform = world.CreateEntity("Platform");

@@ -7,7 +7,7 @@ using uInteractive;
 
 namespace Thornwick.Game.Tests.level_objects.ground;
 
-public sealed class UFallingObjectTests
+public sealed class UFallingObjectTests : IDisposable
 {
     private static readonly Vector2 _start = new(0, 5);
 
@@ -33,6 +33,8 @@ public sealed class UFallingObjectTests
         _falling.finishPoint = new NodePoint { point = new Vector2(0, -4), speedModify = 10, pause = 0.35f };
         _harness.Step();
     }
+
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void Turned_on_it_jerks_left_right_left_snaps_back_then_slides_to_its_finish_hurting_ten_from_the_slide_on()

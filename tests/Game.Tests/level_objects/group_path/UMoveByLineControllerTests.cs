@@ -5,7 +5,7 @@ using uMoveByLine;
 
 namespace Thornwick.Game.Tests.level_objects.group_path;
 
-public sealed class UMoveByLineControllerTests
+public sealed class UMoveByLineControllerTests : IDisposable
 {
     private static readonly Vector2 _origin = new(10, 5);
 
@@ -18,6 +18,8 @@ public sealed class UMoveByLineControllerTests
         root.Position = new Vector3(_origin, 2);
         _controller = root.AddComponent<UMoveByLineController>();
     }
+
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void Entities_start_on_their_nodes_around_the_controller_and_the_path_stays_where_it_was_laid()

@@ -5,9 +5,11 @@ using uInteractive;
 
 namespace Thornwick.Game.Tests.level_objects.path;
 
-public sealed class UMoveByLineTests
+public sealed class UMoveByLineTests : IDisposable
 {
     private readonly SceneHarness _harness = new(0.1f);
+
+    public void Dispose() => _harness.Dispose();
 
     [Theory]
     [InlineData(false, "0 1 2 3 2 1 0 1 2")]

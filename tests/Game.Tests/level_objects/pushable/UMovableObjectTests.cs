@@ -6,7 +6,7 @@ using uInteractive;
 
 namespace Thornwick.Game.Tests.level_objects.pushable;
 
-public sealed class UMovableObjectTests
+public sealed class UMovableObjectTests : IDisposable
 {
     private const int PusherLayer = 4;
 
@@ -27,6 +27,8 @@ public sealed class UMovableObjectTests
         _crate = crate.AddComponent<UMovableObject>();
         _crate.canMove = 1 << PusherLayer;
     }
+
+    public void Dispose() => _harness.Dispose();
 
     [Theory]
     [InlineData(-0.9f, -0.5f, 5f, 4f)]

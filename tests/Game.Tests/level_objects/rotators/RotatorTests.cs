@@ -5,9 +5,11 @@ using uInteractive;
 
 namespace Thornwick.Game.Tests.level_objects.rotators;
 
-public sealed class RotatorTests
+public sealed class RotatorTests : IDisposable
 {
     private readonly SceneHarness _harness = new(0.02f);
+
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void Turning_for_ever_goes_108_degrees_a_second_at_speed_0_3_and_stops_and_resumes_where_it_stands()

@@ -4,7 +4,7 @@ using uInteractive;
 
 namespace Thornwick.Game.Tests.level_objects.switches;
 
-public sealed class USwitcherTests
+public sealed class USwitcherTests : IDisposable
 {
     private static readonly int _isOn = ParameterIds.Of("IsOn");
 
@@ -23,6 +23,8 @@ public sealed class USwitcherTests
         _switch.canSwitch = ContactRig.VisitorMask;
         _switch.managedObjectLst = [Managed("A"), null, Managed("B")];
     }
+
+    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void A_collider_outside_the_mask_changes_nothing_on_entry_or_exit()

@@ -7,7 +7,7 @@ using Thornwick.Engine.Physics;
 
 namespace Thornwick.Game.Tests.level_objects.timed;
 
-public sealed class SpikeTests
+public sealed class SpikeTests : IDisposable
 {
     private static readonly Vector3 _placed = new(0, 0.2f, 0);
 
@@ -30,6 +30,8 @@ public sealed class SpikeTests
         _spike = root.AddComponent<Spike>();
         _spike.width = 3;
     }
+
+    public void Dispose() => _harness.Dispose();
 
     [Fact]
     public void Spikes_without_hidden_time_stay_up_for_good_at_depth_zero_with_the_row_sized_to_their_width()

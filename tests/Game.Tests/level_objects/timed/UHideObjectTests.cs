@@ -4,7 +4,7 @@ using uInteractive;
 
 namespace Thornwick.Game.Tests.level_objects.timed;
 
-public sealed class UHideObjectTests
+public sealed class UHideObjectTests : IDisposable
 {
     private readonly ContactRig _rig = new();
     private readonly UHideObject _block;
@@ -21,6 +21,8 @@ public sealed class UHideObjectTests
         _block = entity.AddComponent<UHideObject>();
         _block.canSwitch = ContactRig.VisitorMask;
     }
+
+    public void Dispose() => _rig.Dispose();
 
     private bool IsShown => _view.Color.A > 0;
 

@@ -11,7 +11,7 @@ using uSecretZone;
 
 namespace Thornwick.Game.Tests.level_objects.zones;
 
-public sealed class ZoneTests
+public sealed class ZoneTests : IDisposable
 {
     private const int PlayerLayer = 4;
     private static readonly Vector3 _outside = new(-10, 0, 0);
@@ -28,6 +28,8 @@ public sealed class ZoneTests
         var box = _player.AddComponent<BoxShape>();
         (box.Size, box.IsTrigger) = (new Vector2(0.5f, 0.5f), true);
     }
+
+    public void Dispose() => _harness.Dispose();
 
     [Theory]
     [InlineData(1f, 1, 0f)]
