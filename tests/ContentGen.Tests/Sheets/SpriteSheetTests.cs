@@ -76,7 +76,7 @@ public sealed class SpriteSheetTests
     }
 
     [Theory]
-    [InlineData("objects", "coin star target checkpoint_idle checkpoint_reached finish spikes vanishing_block fire_flower fire_column poison_flower poison_bullet moving_platform wheel falling_block breaking_ledge crate switch_off switch_on shell sign_left sign_right sign_jump sign_attack")]
+    [InlineData("objects", "coin star target checkpoint_idle checkpoint_reached finish spikes vanishing_block fire_flower fire_column poison_flower poison_bullet moving_platform wheel falling_block breaking_ledge crate switch_off switch_on shell sign_left sign_right sign_jump sign_attack sign_boss sign_switch gate_seal")]
     [InlineData("effects", "dust puff spark burst heal sparkle fire smoke")]
     [InlineData("spider", "thread")]
     public void EveryLevelThingAndEffectIsThere(string sheet, string states)

@@ -165,13 +165,32 @@ public static class MechanismArt
     }
 
     /// <summary>A wooden sign that teaches one control: an arrow or a symbol burnt into the board.</summary>
-    public static PixelCanvas Sign(string control)
+    public static PixelCanvas Sign(string control) => Sign((canvas, burnt) => ControlIcon.Draw(canvas, control, 8f, 4f, 16f, burnt));
+
+    /// <summary>A wooden sign with one of the hint symbols burnt into the board.</summary>
+    public static PixelCanvas HintSign(string hint) => Sign((canvas, burnt) => HintIcon.Draw(canvas, hint, 8f, 4f, 16f, burnt, Palette.Wood[3]));
+
+    /// <summary>
+    /// The iron seal on a gate that the boss keeps shut: a padlock plate with its horned head,
+    /// the one on the sign before the gate.
+    /// </summary>
+    public static PixelCanvas GateSeal()
+    {
+        var canvas = new PixelCanvas(32, 32);
+        canvas.FillRect(3, 14, 26, 4, Palette.Steel[1]);
+        canvas.BevelRect(7, 5, 18, 22, Palette.Steel, 2);
+        HintIcon.Draw(canvas, "boss", 8f, 7f, 16f, Palette.Red[2], Palette.Gold[3]);
+        canvas.Outline(Palette.Ink);
+        return canvas;
+    }
+
+    private static PixelCanvas Sign(Action<PixelCanvas, Rgba> burnSymbol)
     {
         var canvas = new PixelCanvas(32, 32);
         canvas.FillRect(14, 18, 4, 13, Palette.Wood[1]);
         canvas.FillRect(14, 18, 1, 13, Palette.Wood[3]);
         canvas.BevelRect(2, 3, 28, 17, Palette.Wood, 2);
-        ControlIcon.Draw(canvas, control, 8f, 4f, 16f, Palette.Wood[0]);
+        burnSymbol(canvas, Palette.Wood[0]);
         canvas.Outline(Palette.Ink);
         return canvas;
     }

@@ -38,6 +38,13 @@ public static class ObjectArt
             sheet.AddAnimation("sign_" + control, [MechanismArt.Sign(control)]);
         }
 
+        foreach (var hint in HintIcon.Hints)
+        {
+            sheet.AddAnimation("sign_" + hint, [MechanismArt.HintSign(hint)]);
+        }
+
+        sheet.AddAnimation("gate_seal", [MechanismArt.GateSeal()], Centre, Centre);
+
         sheet.AddAnimation("grass_tuft", [DecorArt.GrassTuft()]);
         sheet.AddAnimation("flowers", [DecorArt.Flowers()]);
         sheet.AddAnimation("bush", [DecorArt.Bush()]);

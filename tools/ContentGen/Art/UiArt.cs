@@ -24,6 +24,17 @@ public static class UiArt
             Add(sheet, "touch_" + control, TouchButton(control));
         }
 
+        Add(sheet, "hint_boss", Disc(c =>
+        {
+            HintIcon.Draw(c, "boss", 12f, 10f, 32f, Palette.White.WithAlpha(235), Palette.Red[2]);
+            ControlIcon.Draw(c, "attack", 34f, 32f, 20f, Palette.Gold[3]);
+        }));
+        Add(sheet, "hint_switch", Disc(c =>
+        {
+            HintIcon.Draw(c, "switch", 16f, 26f, 30f, Palette.White.WithAlpha(235), Palette.Ink);
+            c.FillPolygon([(32f, 27f), (22f, 16f), (28f, 16f), (28f, 6f), (36f, 6f), (36f, 16f), (42f, 16f)], Palette.Gold[3]);
+        }));
+
         Add(sheet, "pause", RoundIcon(DrawPause));
         Add(sheet, "mute_on", RoundIcon(c => DrawSpeaker(c, muted: false)));
         Add(sheet, "mute_off", RoundIcon(c => DrawSpeaker(c, muted: true)));
@@ -89,12 +100,15 @@ public static class UiArt
         return canvas;
     }
 
-    private static PixelCanvas TouchButton(string control)
+    private static PixelCanvas TouchButton(string control) => Disc(c => ControlIcon.Draw(c, control, 15f, 15f, 34f, Palette.White.WithAlpha(235)));
+
+    // The see-through round of the touch buttons; the hint pictures over signs share it.
+    private static PixelCanvas Disc(Action<PixelCanvas> drawSymbol)
     {
         var canvas = new PixelCanvas(64, 64);
         canvas.FillEllipse(32f, 32f, 30f, 30f, Palette.Ink.WithAlpha(140));
         Ring(canvas, 32f, 32f, 30f, 2.5f, Palette.White.WithAlpha(220));
-        ControlIcon.Draw(canvas, control, 15f, 15f, 34f, Palette.White.WithAlpha(235));
+        drawSymbol(canvas);
         return canvas;
     }
 
