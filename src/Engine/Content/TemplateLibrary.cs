@@ -101,8 +101,24 @@ public sealed class TemplateLibrary
     public Entity Spawn(Template template, Vector3 position)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var copy = template.Idle.Take() ?? MakeSpawnable(template, _world.Scenes.ActiveScene, active: true);
+        var copy = TakeOrMake(template, _world.Scenes.ActiveScene);
         copy.Position = position;
+        copy.SetActive(true);
+        return copy;
+    }
+
+    /// <summary>
+    /// A spawned copy under <paramref name="parent"/>, its template's own placement taken as local
+    /// to the parent (as <see cref="Instantiate(Template, Entity?)"/> places one), so it follows
+    /// the parent. Destroyed, it leaves the parent and waits at the top of its scene.
+    /// </summary>
+    public Entity Spawn(Template template, Entity parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(parent);
+        var copy = TakeOrMake(template, parent.Scene ?? _world.Scenes.ActiveScene);
+        copy.SetParent(parent, keepWorldPlacement: false);
+        copy.LocalPosition = template.Root.LocalPosition;
         copy.SetActive(true);
         return copy;
     }
@@ -117,7 +133,7 @@ public sealed class TemplateLibrary
         template.Idle.DropRemoved();
         while (template.Idle.Count < count)
         {
-            template.Idle.Add(MakeSpawnable(template, scene, active: false));
+            template.Idle.Add(MakeSpawnable(template, scene));
         }
     }
 
@@ -125,7 +141,13 @@ public sealed class TemplateLibrary
     internal static void Retire(Entity copy)
     {
         copy.SetActive(false);
-        copy.Spawned!.Idle.Add(copy);
+
+        // Left under its parent it would go with it, and the parent's searches would meet it.
+        copy.SetParent(null, keepWorldPlacement: false);
+        var original = copy.Spawned!.Root;
+        copy.LocalRotation = original.LocalRotation;
+        copy.LocalScale = original.LocalScale;
+        copy.Spawned.Idle.Add(copy);
     }
 
     /// <summary>Forgets the idle copies that went with an unloaded scene.</summary>
@@ -143,7 +165,10 @@ public sealed class TemplateLibrary
         return new EntityCopier(_world, _content.Assets).Copy(template.Root, parent, scene);
     }
 
-    private Entity MakeSpawnable(Template template, Scene scene, bool active)
+    // A new copy is made switched off, like a prewarmed one, so its callbacks run once it is placed.
+    private Entity TakeOrMake(Template template, Scene scene) => template.Idle.Take() ?? MakeSpawnable(template, scene);
+
+    private Entity MakeSpawnable(Template template, Scene scene)
     {
         Entity copy;
         using (_world.DeferActivation())
@@ -151,7 +176,7 @@ public sealed class TemplateLibrary
             copy = Instantiate(template, null, scene);
 
             // Switched off before the batch ends, an idle copy runs no callback until it is spawned.
-            copy.SetActive(active);
+            copy.SetActive(false);
         }
 
         copy.Spawned = template;

@@ -211,7 +211,7 @@ public sealed partial class World
 
     private void RemoveOrRetire(Entity entity)
     {
-        if (entity.Spawned is null || !entity.Exists || entity.Parent is not null)
+        if (entity.Spawned is null || !entity.Exists)
         {
             RemoveNow(entity);
             return;

@@ -9,7 +9,7 @@ namespace uCharacterState;
 
 /// <summary>
 /// The particle effects of a character's states: running dust that follows the direction, and a
-/// fresh copy of an effect for each landing, hit and heal. Copies are left to end themselves.
+/// spawned copy of an effect for each landing, hit and heal. Copies are left to end themselves.
 /// </summary>
 public class UEffectCharacterState : Component, IUCharacterState
 {
@@ -102,14 +102,14 @@ public class UEffectCharacterState : Component, IUCharacterState
         if (healEffect is not null)
         {
             // A copy under a parent keeps the template's own placement as its local one.
-            SwitchOn(World.Templates.Instantiate(healEffect, Entity));
+            SwitchOn(World.Templates.Spawn(healEffect, Entity));
         }
     }
 
     protected override void OnCreated()
     {
         _motor = Entity.GetComponentInParent<CharacterMotor>();
-        foreach (var template in (ReadOnlySpan<Template?>)[groundedEffect, damageEffect])
+        foreach (var template in (ReadOnlySpan<Template?>)[groundedEffect, damageEffect, healEffect])
         {
             if (template is not null && Entity.Scene is { } scene)
             {

@@ -7,13 +7,35 @@ namespace uHealth;
 
 /// <summary>
 /// Leaves remains where its object dies: an effect, and a random handful of bodies that burst
-/// out upward with small random pushes.
+/// out upward with small random pushes. Both are spawned, so they come back whole when reused.
 /// </summary>
 public class UHealthInstantiateAfterDeath : Component
 {
     public IUHealth? healthObject;
     public Template? effect;
     public InstantiateData[] options = [];
+
+    // The most remains one death leaves of each kind: one fall in play then copies nothing.
+    protected override void OnCreated()
+    {
+        if (Entity.Scene is not { } scene)
+        {
+            return;
+        }
+
+        if (effect is not null)
+        {
+            World.Templates.Prewarm(effect, 1, scene);
+        }
+
+        foreach (var option in options)
+        {
+            foreach (var template in option?.spawnList ?? [])
+            {
+                World.Templates.Prewarm(template, Math.Max(option!.minCount, option.maxCount), scene);
+            }
+        }
+    }
 
     protected override void OnEnabled()
     {
@@ -55,7 +77,7 @@ public class UHealthInstantiateAfterDeath : Component
 
     private Thornwick.Engine.Entities.Entity Place(Template template, Vector3 position)
     {
-        var copy = World.Templates.Instantiate(template, position);
+        var copy = World.Templates.Spawn(template, position);
         copy.Rotation = 0;
         return copy;
     }

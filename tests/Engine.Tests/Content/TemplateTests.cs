@@ -44,6 +44,32 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_spawned_under_a_parent_follows_it_and_once_destroyed_comes_back_under_the_next_parent()
+    {
+        var template = Templates.Define("Glow", root =>
+        {
+            root.LocalPosition = new Vector3(0, 0.5f, 0);
+            root.AddComponent<FieldProbe>();
+        });
+        var first = _harness.World.CreateEntity("first");
+        first.Position = new Vector3(10, 0, 0);
+        var second = _harness.World.CreateEntity("second");
+        second.Position = new Vector3(-5, 3, 0);
+
+        var glow = Templates.Spawn(template, first);
+        Assert.Equal((first, new Vector3(10, 0.5f, 0)), (glow.Parent, glow.Position));
+        glow.Rotation = 45;
+        glow.Destroy();
+        first.Destroy();
+        _harness.Step();
+        Assert.Equal((true, false, null), (glow.Exists, glow.ActiveSelf, glow.Parent));
+
+        var again = Templates.Spawn(template, second);
+        Assert.Same(glow, again);
+        Assert.Equal((second, new Vector3(-5, 3.5f, 0), 0f), (again.Parent, again.Position, again.LocalRotation));
+    }
+
+    [Fact]
     public void Idle_copies_go_with_their_scene_and_a_spawn_after_it_makes_a_new_one()
     {
         var template = Templates.Define("Puff", root => root.AddComponent<FieldProbe>());

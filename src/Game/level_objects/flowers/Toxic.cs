@@ -16,6 +16,9 @@ public class Toxic : Component
 {
     public const float ReturnedDistance = 0.1f;
 
+    // A bullet flies out and back in less than two of the flower's rounds, so two are ever in the air.
+    private const int BulletsInFlight = 2;
+
     public bool stopAfterMaxDistance;
     public Template? bullet;
     public float maxDistance = float.PositiveInfinity;
@@ -25,6 +28,14 @@ public class Toxic : Component
     private readonly List<UDamageOnContact> _bullets = [];
     private UAnimationSprite? _uAnimationSprite;
     private float _timeout;
+
+    protected override void OnCreated()
+    {
+        if (bullet is not null && Entity.Scene is { } scene)
+        {
+            World.Templates.Prewarm(bullet, BulletsInFlight, scene);
+        }
+    }
 
     protected override void OnFirstFrame()
     {
@@ -115,7 +126,7 @@ public class Toxic : Component
             return;
         }
 
-        var shot = World.Templates.Instantiate(bullet, Entity);
+        var shot = World.Templates.Spawn(bullet, Entity);
         shot.Position = new Vector3(Entity.Position2D + Entity.Up, 0);
         shot.Rotation = Entity.Rotation;
     }

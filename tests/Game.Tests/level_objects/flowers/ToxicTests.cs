@@ -66,16 +66,36 @@ public sealed class ToxicTests : IDisposable
         var shot = Assert.Single(Bullets());
         var farthest = 0f;
         var frames = 0;
-        while (shot.Exists && frames < 100)
+        while (InFlight(shot) && frames < 100)
         {
             _harness.Step();
             frames++;
             farthest = MathF.Max(farthest, shot.Position.Y - 1);
         }
 
-        Assert.False(shot.Exists);
+        Assert.False(InFlight(shot));
         Assert.InRange(frames, framesAlive - 1, framesAlive + 1);
         Assert.InRange(farthest, maxDistance, maxDistance + 0.21f);
+    }
+
+    [Fact]
+    public void A_removed_bullet_flies_again_as_a_later_shot_from_the_flower_turned_its_way()
+    {
+        _flower.stopAfterMaxDistance = true;
+        _flower.maxDistance = 2;
+        _flower.interval = 0.5f;
+        _harness.Step(2);
+        var first = Assert.Single(Bullets());
+
+        // Gone past the distance in five frames; the next shot comes eight frames after the first.
+        _flower.Entity.Rotation = 90;
+        _harness.Step(9);
+
+        var second = Assert.Single(Bullets());
+        Assert.Same(first, second);
+        Assert.Same(_flower.Entity, second.Parent);
+        Assert.Equal(90f, second.Rotation, 3);
+        Assert.True(Vector2.Distance(_flower.Entity.Position2D, second.Position2D) < 2);
     }
 
     [Fact]
@@ -121,5 +141,8 @@ public sealed class ToxicTests : IDisposable
         Assert.Single(Bullets());
     }
 
-    private IEnumerable<Entity> Bullets() => _flower.Entity.Children.Where(child => child.Exists && !child.IsDestroyPending);
+    // A removed bullet is kept switched off for a later shot, so in flight means switched on.
+    private static bool InFlight(Entity shot) => shot.ActiveInHierarchy && !shot.IsDestroyPending;
+
+    private IEnumerable<Entity> Bullets() => _flower.Entity.Children.Where(InFlight);
 }
