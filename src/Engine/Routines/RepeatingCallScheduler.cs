@@ -8,6 +8,7 @@ public sealed class RepeatingCallScheduler
 
     private readonly World _world;
     private readonly List<RepeatingCall> _calls = [];
+    private bool _firing;
 
     internal RepeatingCallScheduler(World world)
     {
@@ -19,9 +20,24 @@ public sealed class RepeatingCallScheduler
     internal RepeatingCall Start(Component owner, Action action, float delay, float interval)
     {
         ArgumentNullException.ThrowIfNull(action);
-        var call = new RepeatingCall(owner, action, _world.Time.FrameNow + Math.Max(0, delay), interval);
+        var call = new RepeatingCall(this, owner, action, FirstCallAt(delay), interval);
         _calls.Add(call);
         return call;
+    }
+
+    internal void Rearm(RepeatingCall call, float delay)
+    {
+        call.NextAt = FirstCallAt(delay);
+        if (!call.IsListed)
+        {
+            call.IsListed = true;
+            _calls.Add(call);
+        }
+        else if (_firing)
+        {
+            // A new call made now would stand behind this pass; one started again where it stands must not fire in it.
+            call.IsHeldThisPass = true;
+        }
     }
 
     internal void CancelAll(Component owner)
@@ -50,10 +66,11 @@ public sealed class RepeatingCallScheduler
     {
         var now = _world.Time.FrameNow;
         var count = _calls.Count;
+        _firing = true;
         for (var i = 0; i < count; i++)
         {
             var call = _calls[i];
-            for (var fired = 0; call.IsActive && now + 1e-9 >= call.NextAt && fired < MaxCallsPerFrame; fired++)
+            for (var fired = 0; call.IsActive && !call.IsHeldThisPass && now + 1e-9 >= call.NextAt && fired < MaxCallsPerFrame; fired++)
             {
                 if (call.Interval <= 0)
                 {
@@ -71,7 +88,30 @@ public sealed class RepeatingCallScheduler
             }
         }
 
-        _calls.RemoveAll(c => !c.IsActive);
+        _firing = false;
+        DropInactive();
+    }
+
+    private double FirstCallAt(float delay) => _world.Time.FrameNow + Math.Max(0, delay);
+
+    private void DropInactive()
+    {
+        var write = 0;
+        for (var read = 0; read < _calls.Count; read++)
+        {
+            var call = _calls[read];
+            call.IsHeldThisPass = false;
+            if (call.IsActive)
+            {
+                _calls[write++] = call;
+            }
+            else
+            {
+                call.IsListed = false;
+            }
+        }
+
+        _calls.RemoveRange(write, _calls.Count - write);
     }
 
     private void Invoke(RepeatingCall call)

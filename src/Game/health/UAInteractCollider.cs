@@ -62,7 +62,7 @@ public abstract class UAInteractCollider : Component
         if (!isProcess)
         {
             isProcess = true;
-            _repeatCall = Repeat(RepeatProcess, 0, repeatTime);
+            StartRepeating();
         }
     }
 
@@ -91,6 +91,18 @@ public abstract class UAInteractCollider : Component
         }
     }
 
+    private void StartRepeating()
+    {
+        if (_repeatCall is null)
+        {
+            _repeatCall = Repeat(RepeatProcess, 0, repeatTime);
+        }
+        else
+        {
+            _repeatCall.Restart(0, repeatTime);
+        }
+    }
+
     private bool PassesLayerTest(Shape other) => (interactWithLayer & other.Entity.LayerBit) != 0;
 
     private void RepeatProcess()
@@ -100,7 +112,6 @@ public abstract class UAInteractCollider : Component
         {
             isProcess = false;
             _repeatCall?.Cancel();
-            _repeatCall = null;
             return;
         }
 

@@ -33,14 +33,21 @@ public class UAnimationSprite : Component
         }
 
         IsPlay = true;
-        _swapCall = Repeat(SwapSprite, 0, 1f / speed);
+        if (_swapCall is null)
+        {
+            _swapCall = Repeat(SwapSprite, 0, 1f / speed);
+        }
+        else
+        {
+            _swapCall.Restart(0, 1f / speed);
+        }
     }
 
+    // The call is kept for the next play: a flower plays and stops its sprites over and over.
     public void Stop()
     {
         IsPlay = false;
         _swapCall?.Cancel();
-        _swapCall = null;
     }
 
     protected override void OnFirstFrame()
