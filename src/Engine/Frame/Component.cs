@@ -88,6 +88,12 @@ public abstract class Component : IWorldMember
 
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
+    /// <summary>
+    /// A pause to start again and again, calling <paramref name="whenOver"/> at its end: make it
+    /// once (in <c>OnCreated</c>), and a wait in play costs nothing, where each routine started is new garbage.
+    /// </summary>
+    public Delay CreateDelay(Action whenOver) => World.Routines.CreateDelay(this, whenOver);
+
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> game seconds, then every <paramref name="interval"/>.</summary>
     public RepeatingCall Repeat(Action action, float delay, float interval) =>
         World.Timers.Start(this, action, delay, interval);

@@ -32,6 +32,9 @@ public sealed class Routine
     /// <summary>The frame in which the routine last paused; it resumes no earlier than the next one.</summary>
     internal long WaitingSince { get; private set; }
 
+    /// <summary>True while the scheduler holds the routine in its list, running or not yet cleared away.</summary>
+    internal bool IsListed { get; set; }
+
     /// <summary>Ends the routine; it never resumes again.</summary>
     public void Stop()
     {
@@ -39,6 +42,14 @@ public sealed class Routine
         _nested.Clear();
         Awaited = null;
         Condition = null;
+    }
+
+    /// <summary>Makes a routine that has ended run again from <paramref name="steps"/>.</summary>
+    internal void Rewind(IEnumerator steps)
+    {
+        Stop();
+        _current = steps;
+        IsRunning = true;
     }
 
     /// <summary>Runs steps up to the next wait, or to the end.</summary>

@@ -25,16 +25,36 @@ public sealed class RoutineScheduler
     {
         ArgumentNullException.ThrowIfNull(steps);
         var routine = new Routine(owner, steps);
+        Run(routine);
+        return routine;
+    }
+
+    internal Delay CreateDelay(Component owner, Action whenOver) => new(this, owner, whenOver);
+
+    /// <summary>Runs an ended (or running) routine again from new steps; it stays in its place in the list when still there.</summary>
+    internal void Restart(Routine routine, IEnumerator steps)
+    {
+        routine.Rewind(steps);
+        Run(routine);
+    }
+
+    private void Run(Routine routine)
+    {
+        var owner = routine.Owner;
         if (!owner.Entity.Exists || !owner.Entity.ActiveInHierarchy)
         {
             _world.Log.Warning($"A routine of {owner} was not started: the entity is inactive or gone.");
             routine.Stop();
-            return routine;
+            return;
         }
 
-        _running.Add(routine);
+        if (!routine.IsListed)
+        {
+            routine.IsListed = true;
+            _running.Add(routine);
+        }
+
         Step(routine);
-        return routine;
     }
 
     internal void StopAll(Component owner)
@@ -74,7 +94,26 @@ public sealed class RoutineScheduler
             }
         }
 
-        _running.RemoveAll(r => !r.IsRunning);
+        DropEnded();
+    }
+
+    private void DropEnded()
+    {
+        var write = 0;
+        for (var read = 0; read < _running.Count; read++)
+        {
+            var routine = _running[read];
+            if (routine.IsRunning)
+            {
+                _running[write++] = routine;
+            }
+            else
+            {
+                routine.IsListed = false;
+            }
+        }
+
+        _running.RemoveRange(write, _running.Count - write);
     }
 
     internal void ResumeEndOfFrame()

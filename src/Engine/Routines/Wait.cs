@@ -28,14 +28,15 @@ public abstract class Wait
 
     internal sealed class EndOfFrameWait : Wait;
 
+    // Shared waits never change; only a Delay sets the length of the waits it alone holds.
     internal sealed class GameSecondsWait(float seconds) : Wait
     {
-        public float Duration { get; } = seconds;
+        public float Duration { get; set; } = seconds;
     }
 
     internal sealed class RealSecondsWait(float seconds) : Wait
     {
-        public float Duration { get; } = seconds;
+        public float Duration { get; set; } = seconds;
     }
 
     internal sealed class ConditionWait(Func<bool> condition) : Wait

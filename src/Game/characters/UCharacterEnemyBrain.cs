@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Numerics;
+using Thornwick.Engine.Routines;
 using Thornwick.Motor;
 using uHealth;
 
@@ -21,6 +21,7 @@ public class UCharacterEnemyBrain : UCharacterBrain
     private int _countAction;
     private int _nextActionIndex;
     private bool _isWaiting;
+    private Delay _pause = null!;
     private bool _isInvertMove;
     private CharacterMotor? _motor;
     private UAAttackAction? _attackAction;
@@ -36,6 +37,9 @@ public class UCharacterEnemyBrain : UCharacterBrain
         _health = Entity.GetComponent<UHealthStatus>();
         _countAction = aiActionList.Count;
         _nextActionIndex = 0;
+
+        // Real time, so a patrol wait or an attack pause can run out while the game is paused.
+        _pause = CreateDelay(() => _isWaiting = false);
     }
 
     // A wait routine stopped by the switch-off never clears its flag itself, and an arming from
@@ -69,7 +73,7 @@ public class UCharacterEnemyBrain : UCharacterBrain
             if (_isReadyAttack)
             {
                 characterAttackAction.attack = true;
-                StartRoutine(Wait(attackPause));
+                Pause(attackPause);
                 _isReadyAttack = false;
             }
             else
@@ -109,18 +113,16 @@ public class UCharacterEnemyBrain : UCharacterBrain
 
         if (point.waitTime > 0)
         {
-            StartRoutine(Wait(point.waitTime));
+            Pause(point.waitTime);
             actions.Clear();
         }
 
         _nextActionIndex = PatrolOrder.Next(_nextActionIndex, _countAction, loop, ref _isInvertMove);
     }
 
-    // Real time, so a patrol wait or an attack pause can run out while the game is paused.
-    private IEnumerator Wait(float t)
+    private void Pause(float seconds)
     {
         _isWaiting = true;
-        yield return Thornwick.Engine.Routines.Wait.RealSeconds(t);
-        _isWaiting = false;
+        _pause.StartReal(seconds);
     }
 }

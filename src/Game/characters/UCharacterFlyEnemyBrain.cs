@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Numerics;
+using Thornwick.Engine.Routines;
 using Thornwick.Motor;
 using uHealth;
 
@@ -26,6 +26,7 @@ public class UCharacterFlyEnemyBrain : UCharacterBrain
     private int _countAction;
     private int _nextActionIndex;
     private bool _isWaiting;
+    private Delay _hover = null!;
     private bool _isInvertMove;
     private CharacterMotor? _motor;
     private UHealthStatus? _health;
@@ -42,7 +43,13 @@ public class UCharacterFlyEnemyBrain : UCharacterBrain
     // A wait routine stopped by the switch-off never clears its flag itself.
     protected override void OnEnabled() => _isWaiting = false;
 
-    protected override void OnCreated() => _motor = Entity.GetComponent<CharacterMotor>();
+    protected override void OnCreated()
+    {
+        _motor = Entity.GetComponent<CharacterMotor>();
+
+        // Real time, so a hover runs out while the game is paused.
+        _hover = CreateDelay(() => _isWaiting = false);
+    }
 
     protected override void OnFirstFrame()
     {
@@ -70,7 +77,8 @@ public class UCharacterFlyEnemyBrain : UCharacterBrain
         {
             if (point.waitTime > 0)
             {
-                StartRoutine(Wait(point.waitTime));
+                _isWaiting = true;
+                _hover.StartReal(point.waitTime);
                 actions.Clear();
             }
 
@@ -84,13 +92,5 @@ public class UCharacterFlyEnemyBrain : UCharacterBrain
         actions.MoveRight = direction.X > TurnThreshold;
         actions.MoveLeft = !actions.MoveRight && direction.X < -TurnThreshold;
         currentDirection = direction;
-    }
-
-    // Real time, so a hover runs out while the game is paused.
-    private IEnumerator Wait(float t)
-    {
-        _isWaiting = true;
-        yield return Thornwick.Engine.Routines.Wait.RealSeconds(t);
-        _isWaiting = false;
     }
 }

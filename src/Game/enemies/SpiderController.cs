@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Thornwick.Engine;
 using Thornwick.Engine.Animation;
@@ -41,7 +40,9 @@ public class SpiderController : Component
     private bool _hasTarget;
     private IUHealth? _uHealth;
     private AnimationController? _animator;
-    private Routine? _routine;
+    private Delay _pause = null!;
+
+    protected override void OnCreated() => _pause = CreateDelay(() => _isStop = false);
 
     protected override void OnEnabled()
     {
@@ -73,8 +74,7 @@ public class SpiderController : Component
         }
 
         // A pause left running would wake a spider enabled again in the middle of its cycle.
-        _routine?.Stop();
-        _routine = null;
+        _pause.Stop();
     }
 
     protected override void OnPhysicsStep()
@@ -99,7 +99,8 @@ public class SpiderController : Component
 
             // Back up under its slab it hangs still on its thread; the look follows.
             _animator?.SetBool(_isHangingHash, _toDown);
-            _routine = StartRoutine(WaitTime(pause));
+            _isStop = true;
+            _pause.Start(pause);
             return;
         }
 
@@ -140,17 +141,9 @@ public class SpiderController : Component
         return distance <= maxDistance ? to : from + (offset / distance * maxDistance);
     }
 
-    private IEnumerator WaitTime(float delay)
-    {
-        _isStop = true;
-        yield return Wait.Seconds(delay);
-        _isStop = false;
-    }
-
     private void OnDying()
     {
-        _routine?.Stop();
-        _routine = null;
+        _pause.Stop();
         _isDead = true;
         _isStop = true;
         _animator?.SetBool(_isDeadHash, true);

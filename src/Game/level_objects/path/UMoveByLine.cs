@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Thornwick.Engine;
 using Thornwick.Engine.Routines;
@@ -24,7 +23,7 @@ public class UMoveByLine : UManagedObject
     private bool _isInvert;
     private bool _isPause;
     private float _speedModify = 1f;
-    private Routine? _wait;
+    private Delay _wait = null!;
 
     public float Speed => speed * _speedModify;
 
@@ -33,6 +32,9 @@ public class UMoveByLine : UManagedObject
     public override void TurnOff() => isOn = false;
 
     public override void Switch() => isOn = !isOn;
+
+    // Node stops run on real time, so a stop ends on time even while the game is paused.
+    protected override void OnCreated() => _wait = CreateDelay(() => _isPause = false);
 
     protected override void OnEnabled()
     {
@@ -45,8 +47,7 @@ public class UMoveByLine : UManagedObject
     // Deactivation ends a node wait early; left set, the flag would hold the mover still for good.
     protected override void OnDisabled()
     {
-        _wait?.Stop();
-        _wait = null;
+        _wait.Stop();
         _isPause = false;
     }
 
@@ -93,7 +94,8 @@ public class UMoveByLine : UManagedObject
         var arrived = nodePointList[index];
         if (arrived.pause > 0)
         {
-            _wait = StartRoutine(WaitForNext(arrived.pause));
+            _isPause = true;
+            _wait.StartReal(arrived.pause);
         }
 
         int next;
@@ -123,13 +125,5 @@ public class UMoveByLine : UManagedObject
         }
 
         Entity.Rotation = (MathF.Atan2(towards.Y, towards.X) * (180f / MathF.PI)) - 90f;
-    }
-
-    /// <summary>Node stops run on real time, so a stop ends on time even while the game is paused.</summary>
-    private IEnumerator WaitForNext(float pause)
-    {
-        _isPause = true;
-        yield return Wait.RealSeconds(pause);
-        _isPause = false;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Thornwick.Engine;
 using Thornwick.Engine.Entities;
@@ -35,7 +34,7 @@ public class URotateOnPoint : UManagedObject
     private int _currentNodeIndex;
     private bool _isInvert;
     private bool _isPause;
-    private Routine? _rest;
+    private Delay _rest = null!;
 
     public bool IsProcessed => !_isPause && isOn;
 
@@ -67,6 +66,8 @@ public class URotateOnPoint : UManagedObject
         rotatable.LocalRotation = RotationMath.Normalized(rotatable.LocalRotation + signed);
     }
 
+    protected override void OnCreated() => _rest = CreateDelay(() => _isPause = false);
+
     protected override void OnFirstFrame()
     {
         if (rotatable is null)
@@ -89,8 +90,7 @@ public class URotateOnPoint : UManagedObject
     // Deactivation ends a rest early; left set, the flag would hold the rotator still for good.
     protected override void OnDisabled()
     {
-        _rest?.Stop();
-        _rest = null;
+        _rest.Stop();
         _isPause = false;
     }
 
@@ -161,7 +161,8 @@ public class URotateOnPoint : UManagedObject
         var reached = nodePointList[index];
         if (reached.pause > 0)
         {
-            _rest = StartRoutine(WaitForNext(reached.pause));
+            _isPause = true;
+            _rest.Start(reached.pause);
         }
 
         _currentNodeIndex = index;
@@ -172,12 +173,5 @@ public class URotateOnPoint : UManagedObject
         {
             isOn = false;
         }
-    }
-
-    private IEnumerator WaitForNext(float pause)
-    {
-        _isPause = true;
-        yield return Wait.Seconds(pause);
-        _isPause = false;
     }
 }
