@@ -90,7 +90,12 @@ public sealed partial class PhysicsWorld
         _rebuildQueue.Remove(shape);
         var anchor = shape.Entity.PhysicsAnchor;
         anchor?.Shapes.Remove(shape);
-        ReleaseAnchorIfEmpty(anchor);
+
+        // A shape switched off is likely switched on again soon: its entity keeps the anchor for it.
+        if (!park)
+        {
+            ReleaseAnchorIfEmpty(anchor);
+        }
     }
 
     internal void QueueRebuild(Shape shape)
@@ -141,6 +146,16 @@ public sealed partial class PhysicsWorld
 
             ForgetParked(shape);
         }
+        else if (shape.KeptOn is { } kept)
+        {
+            if (body?.Native == kept && PlacementOnBody(shape, body) == shape.Placement)
+            {
+                Reattach(shape, body, kept);
+                return;
+            }
+
+            ForgetParked(shape);
+        }
 
         AetherBody native;
         if (body?.Native is { } bodyNative)
@@ -178,7 +193,7 @@ public sealed partial class PhysicsWorld
         body?.ApplyMass();
     }
 
-    /// <summary>Removes a parked stand-in body for good: its shape is destroyed or reshaped.</summary>
+    /// <summary>Lets go of a switched-off shape's kept fixtures (and its parked stand-in body) for good: the shape is destroyed or reshaped.</summary>
     internal void ForgetParked(Shape shape)
     {
         if (shape.ParkedBody is { } parked)
@@ -187,6 +202,31 @@ public sealed partial class PhysicsWorld
             shape.Fixtures.Clear();
             _native.Remove(parked);
         }
+        else if (shape.KeptOn is not null)
+        {
+            shape.KeptOn = null;
+            shape.Fixtures.Clear();
+        }
+    }
+
+    /// <summary>Puts a switched-off shape's kept fixtures back on the body they came off, unchanged.</summary>
+    private void Reattach(Shape shape, Body body, AetherBody native)
+    {
+        shape.KeptOn = null;
+        shape.AttachedBody = body;
+        shape.OwnsNativeBody = false;
+        shape.NativeBody = native;
+        body.Shapes.Add(shape);
+        foreach (var fixture in shape.Fixtures)
+        {
+            native.Add(fixture);
+            fixture.IsSensor = shape.IsTrigger;
+            fixture.Friction = shape.Friction;
+            fixture.Restitution = shape.Bounciness;
+        }
+
+        ApplyFilter(shape);
+        body.ApplyMass();
     }
 
     private void Unpark(Shape shape, AetherBody parked)
@@ -231,9 +271,15 @@ public sealed partial class PhysicsWorld
             {
                 native.Remove(fixture);
             }
+
+            // Kept for switching on again on the same body: spikes and flames switch their colliders in play.
+            if (park)
+            {
+                shape.KeptOn = native;
+            }
         }
 
-        if (shape.ParkedBody is null)
+        if (shape.ParkedBody is null && shape.KeptOn is null)
         {
             shape.Fixtures.Clear();
         }

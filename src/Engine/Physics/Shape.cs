@@ -67,6 +67,9 @@ public abstract class Shape : Component
     /// </summary>
     internal AetherBody? ParkedBody { get; set; }
 
+    /// <summary>The body a switched-off shape's fixtures came off; kept, they go back on it unchanged when the shape is switched on again.</summary>
+    internal AetherBody? KeptOn { get; set; }
+
     internal List<Fixture> Fixtures { get; } = [];
 
     // Room made up front: a first contact in play (a coin touched) must not grow the list.
@@ -97,7 +100,7 @@ public abstract class Shape : Component
         {
             World.Physics.QueueRebuild(this);
         }
-        else if (ParkedBody is not null)
+        else if (ParkedBody is not null || KeptOn is not null)
         {
             World.Physics.ForgetParked(this);
         }

@@ -162,6 +162,30 @@ public sealed class BodyTests : IDisposable
         Assert.True(_fixture.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10, out _));
     }
 
+    [Theory]
+    [InlineData(3f, 1f, 2.5f)]
+    [InlineData(5f, 1f, 4.5f)]
+    [InlineData(3f, 3f, 1.5f)]
+    public void A_shape_on_a_body_switched_off_and_on_again_stands_where_and_as_it_now_is(float offset, float width, float expectedDistance)
+    {
+        var carrier = _fixture.World.CreateEntity("carrier");
+        carrier.AddComponent<Body>().Kind = BodyKind.Kinematic;
+        var part = _fixture.World.CreateEntity("part", carrier);
+        part.LocalPosition = new Vector3(3, 0, 0);
+        var shape = part.AddComponent<BoxShape>();
+        _fixture.Step();
+
+        shape.Enabled = false;
+        part.LocalPosition = new Vector3(offset, 0, 0);
+        shape.Size = new Vector2(width, 1);
+        var hitWhileOff = _fixture.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10, out _);
+        shape.Enabled = true;
+
+        Assert.False(hitWhileOff);
+        Assert.True(_fixture.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10, out var hit));
+        Assert.Equal(expectedDistance, hit.Distance, 3);
+    }
+
     [Fact]
     public void Changing_a_box_size_reshapes_it_before_the_next_query()
     {
