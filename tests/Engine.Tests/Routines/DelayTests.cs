@@ -5,7 +5,7 @@ using Thornwick.Engine.Tests.Frame;
 
 namespace Thornwick.Engine.Tests.Routines;
 
-public sealed class DelayTests
+public sealed class DelayTests : IDisposable
 {
     private readonly SceneHarness _harness = new(0.1f);
     private readonly Tracer _owner;
@@ -14,6 +14,8 @@ public sealed class DelayTests
     {
         _owner = _harness.World.CreateEntity("owner").AddComponent<Tracer>();
     }
+
+    public void Dispose() => _harness.Dispose();
 
     private long Frame => _harness.World.Time.FrameCount;
 
