@@ -1,3 +1,5 @@
+using UStorage.Files;
+
 namespace UStorage;
 
 /// <summary>
@@ -33,6 +35,24 @@ public sealed class SaveStore
     }
 
     internal StorageLog Log { get; }
+
+    internal SaveQueue Writes { get; } = new();
+
+    /// <summary>
+    /// Waits, at most <paramref name="bound"/>, for the saves still being written: a host calls it
+    /// before it ends, so that a save made in its last frames is not lost.
+    /// </summary>
+    /// <returns>False, after logging which folder was left behind, when the time ran out first.</returns>
+    public bool FinishPendingSaves(TimeSpan bound)
+    {
+        if (Writes.WaitForAll(bound))
+        {
+            return true;
+        }
+
+        Log.Error($"Saves to {Folder} were still being written after {bound.TotalSeconds:0.#} s; the game ends without waiting for them, and the newest progress may be lost.");
+        return false;
+    }
 
     internal string PathOf(string fileName) => Path.Join(Folder, fileName + ".dat");
 }

@@ -21,6 +21,9 @@ namespace UStorage;
 public class UStorageService<T>
     where T : class, new()
 {
+    // Long enough for any disk that works; a read after a stuck save goes on with what is there.
+    private static readonly TimeSpan _pendingWriteWait = TimeSpan.FromSeconds(5);
+
     private readonly SaveStore _store;
     private readonly string _fileName;
     private readonly SaveFileWriter _writer;
@@ -68,6 +71,9 @@ public class UStorageService<T>
     {
         var path = Storage;
 
+        // A save still being written holds what the file is about to say.
+        _store.Writes.WaitForAll(_pendingWriteWait);
+
         // Only the first read looks for a save cut off by an earlier run: later, a temporary file
         // may be one this run is still writing.
         var mayRecover = !_leftoversLookedAt && _store.SavesRefusedReason is null;
@@ -96,34 +102,35 @@ public class UStorageService<T>
     /// and leaves the previous file as it was.
     /// </summary>
     /// <exception cref="InvalidOperationException">Nothing was read yet, so there is nothing to save.</exception>
-    public bool Save()
+    public bool Save() => SaveInBackground().GetAwaiter().GetResult();
+
+    /// <summary>
+    /// As <see cref="Save"/>, but the file is written on another thread, after every save of this
+    /// game queued before it: the stored object is taken as it is now, so changing it afterwards
+    /// changes only the next save. The answer comes when the file is on the disk (or the save failed).
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Nothing was read yet, so there is nothing to save.</exception>
+    public Task<bool> SaveInBackground()
     {
         var data = Loaded();
         var path = Storage;
         if (_unreadable)
         {
             _store.Log.Error($"Not saved: {path} could not be read, and replacing it would destroy what it holds.");
-            return false;
+            return Task.FromResult(false);
         }
 
         if (_store.SavesRefusedReason is { } refused)
         {
             _store.Log.Error($"Not saved to {path}: {refused}");
-            return false;
+            return Task.FromResult(false);
         }
 
         var encoded = new ArrayBufferWriter<byte>(512);
         StorageFormat.Encode(data, encoded);
-        try
-        {
-            SaveFile.Replace(path, encoded.WrittenSpan, _writer, _store.Log);
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            _store.Log.Error($"Could not save {path}; the previous file is kept. {error.Message}");
-            return false;
-        }
+        var writer = _writer;
+        var log = _store.Log;
+        return _store.Writes.Enqueue(() => Write(path, encoded, writer, log));
     }
 
     /// <summary>
@@ -138,6 +145,20 @@ public class UStorageService<T>
         if (File.Exists(Storage))
         {
             SaveFile.MoveAside(Storage, reason, _store.Log);
+        }
+    }
+
+    private static bool Write(string path, ArrayBufferWriter<byte> encoded, SaveFileWriter writer, StorageLog log)
+    {
+        try
+        {
+            SaveFile.Replace(path, encoded.WrittenSpan, writer, log);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not save {path}; the previous file is kept. {error.Message}");
+            return false;
         }
     }
 

@@ -47,7 +47,8 @@ public sealed class SaveDurabilityTests : IDisposable
     [Fact]
     public void Saves_that_overlap_each_write_a_temporary_file_of_their_own()
     {
-        var inner = new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v");
+        // The other game has saves of its own on the same folder.
+        var inner = new UStorageServiceRows<UTargetsData>(new SaveStore(_folder.Path, (_, _) => { }), "progress_v");
         inner.Read();
         inner.SetRow(2, UTargetsData.Second);
         var outer = new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v", new Interleaving(() => Assert.True(inner.Save())));

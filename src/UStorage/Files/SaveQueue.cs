@@ -1,0 +1,38 @@
+namespace UStorage.Files;
+
+/// <summary>
+/// The writes of one game's saves, done one after another on the thread pool so that a caller
+/// never waits for a disk. Each write starts only once the one queued before it has ended, so a
+/// later save of a file is never overtaken by an earlier one.
+/// </summary>
+internal sealed class SaveQueue
+{
+    private readonly Lock _gate = new();
+    private Task _last = Task.CompletedTask;
+
+    /// <param name="write">Writes one save and tells whether it reached the disk; it reports its own failures.</param>
+    /// <returns>The write's answer, once it has run.</returns>
+    public Task<bool> Enqueue(Func<bool> write)
+    {
+        lock (_gate)
+        {
+            // Not run inline even when the queue is idle: the caller may be a frame.
+            var next = _last.ContinueWith(_ => write(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            _last = next;
+            return next;
+        }
+    }
+
+    /// <summary>Waits, at most <paramref name="bound"/>, for every write queued so far to end.</summary>
+    /// <returns>False when some were still being written when the time ran out.</returns>
+    public bool WaitForAll(TimeSpan bound)
+    {
+        Task last;
+        lock (_gate)
+        {
+            last = _last;
+        }
+
+        return last.Wait(bound);
+    }
+}
