@@ -10,19 +10,24 @@ namespace Thornwick.Game.Desktop;
 /// <summary>
 /// Brings the game up on a world whose content folder is set, before its first scene loads: saves
 /// and analytics in the data folder, then the persistent manager and canvas. Disposing it writes
-/// out what analytics still holds.
+/// out what analytics still holds and waits for the saves still being written.
 /// </summary>
 internal sealed class GameStartup : IDisposable
 {
     public const string AnalyticsFile = "events.jsonl";
 
+    // Saves take milliseconds; a disk that has not answered by then is not waited for forever.
+    private static readonly TimeSpan _lastSavesWait = TimeSpan.FromSeconds(5);
+
     private readonly JsonLinesAnalyticsSink? _analyticsSink;
     private readonly DataFolderLock? _dataFolderLock;
+    private readonly SaveStore? _saves;
 
-    private GameStartup(JsonLinesAnalyticsSink? analyticsSink, DataFolderLock? dataFolderLock)
+    private GameStartup(JsonLinesAnalyticsSink? analyticsSink, DataFolderLock? dataFolderLock, SaveStore? saves)
     {
         _analyticsSink = analyticsSink;
         _dataFolderLock = dataFolderLock;
+        _saves = saves;
     }
 
     /// <exception cref="Engine.Content.ContentException">The manager or canvas template cannot be read.</exception>
@@ -44,7 +49,7 @@ internal sealed class GameStartup : IDisposable
         }
 
         world.Services.Set(new AnalyticsServices(sink ?? (IAnalyticsSink)DiscardingAnalyticsSink.Instance));
-        var startup = new GameStartup(sink, folderLock);
+        var startup = new GameStartup(sink, folderLock, saves);
         try
         {
             InitialService.LoadMain(world);
@@ -67,7 +72,7 @@ internal sealed class GameStartup : IDisposable
     {
         if (options.SceneOnly)
         {
-            return new GameStartup(null, null);
+            return new GameStartup(null, null, null);
         }
 
         try
@@ -84,6 +89,9 @@ internal sealed class GameStartup : IDisposable
     public void Dispose()
     {
         _analyticsSink?.Dispose();
+
+        // The folder stays locked until the last saves are on the disk.
+        _saves?.FinishPendingSaves(_lastSavesWait);
         _dataFolderLock?.Dispose();
     }
 

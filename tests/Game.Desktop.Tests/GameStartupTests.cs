@@ -68,6 +68,31 @@ public sealed class GameStartupTests
         }
     }
 
+    [Fact]
+    public void A_save_still_being_written_when_the_game_ends_is_on_the_disk_once_it_has_ended()
+    {
+        var data = Directory.CreateTempSubdirectory("thornwick-startup-");
+        try
+        {
+            using var world = GameWorld(data.FullName, new MemoryLogSink());
+            using (GameStartup.TryStart(world, OptionParser.Parse(["--no-analytics"])))
+            {
+                // Large enough that writing it takes longer than ending the game does.
+                var ghost = new UStorage.UStorageService<List<byte>>(world.Saves(), "ghost_level1");
+                ghost.Read().AddRange(new byte[8 << 20]);
+                _ = ghost.SaveInBackground();
+            }
+
+            // Looked at directly: a read through the saves would wait for the write itself.
+            var saved = new FileInfo(Path.Combine(data.FullName, "ghost_level1.dat"));
+            Assert.True(saved.Exists && saved.Length > 8 << 20);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
     private static World GameWorld(string dataFolder, MemoryLogSink lines)
     {
         var log = new Logger();

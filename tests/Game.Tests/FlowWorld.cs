@@ -141,6 +141,7 @@ internal sealed class FlowWorld : IWorldMember, IDisposable
     public void Dispose()
     {
         UStateManager.OnStateChange -= RecordStateChange;
+        Saves.FinishPendingSaves(TimeSpan.FromSeconds(10));
         Harness.Dispose();
         if (Directory.Exists(_dataFolder))
         {

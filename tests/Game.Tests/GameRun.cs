@@ -171,8 +171,13 @@ internal sealed class GameRun : IWorldMember, IDisposable
         }
     }
 
-    public void ReachFinish() =>
+    /// <summary>Reaches the finish, and lets the saves it starts answer, as they do within a frame or two in play.</summary>
+    public void ReachFinish()
+    {
         Visit(World.FindAll<UCheckPointObject>().Single(p => p.type == UCheckPointEnum.FinishPoint).Entity.Position2D);
+        Assert.True(Saves.FinishPendingSaves(TimeSpan.FromSeconds(10)));
+        Harness.Step();
+    }
 
     public string[] AnalyticsLines()
     {
@@ -183,6 +188,7 @@ internal sealed class GameRun : IWorldMember, IDisposable
     public void Dispose()
     {
         UStateManager.OnStateChange -= RecordStateChange;
+        Saves.FinishPendingSaves(TimeSpan.FromSeconds(10));
         Harness.Dispose();
         _analytics.Dispose();
         if (_ownsDataFolder && Directory.Exists(DataFolder))

@@ -25,8 +25,8 @@ public class UCollectionRepository
 
     public void Read() => _dict = _storage.Read() ?? [];
 
-    /// <summary>Writes the totals; false when they could not be written.</summary>
-    public bool Save() => _storage.Save();
+    /// <summary>Writes the totals in the background; the answer is false when they could not be written.</summary>
+    public Task<bool> Save() => _storage.SaveInBackground();
 
     public int GetCount(UCollectionEnum e) => Totals.GetValueOrDefault(e);
 

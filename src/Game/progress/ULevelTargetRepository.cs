@@ -15,13 +15,13 @@ public class ULevelTargetRepository
         _storage = new(saves, FileName);
     }
 
-    /// <summary>Stores the level's flags; false when they could not be written.</summary>
-    public static bool SaveLevelProgress(World world, int levelIndex, UTargetsEntity progress)
+    /// <summary>Stores the level's flags, written in the background; the answer is false when they could not be written.</summary>
+    public static Task<bool> SaveLevelProgress(World world, int levelIndex, UTargetsEntity progress)
     {
         var storage = GetInstance(world)._storage;
         storage.Read();
         storage.SetRow(levelIndex, progress.Data);
-        return storage.Save();
+        return storage.SaveInBackground();
     }
 
     /// <summary>The level's stored flags; a level never stored has none.</summary>

@@ -23,6 +23,10 @@ public sealed class UProgressSaves
         return world.Services.GetOrAdd(world, static _ => new UProgressSaves());
     }
 
+    /// <summary>A win whose saves are still being written: no failure is shown before they answer.</summary>
+    public static void Awaiting(World world) => Of(world).LastWinSaved = true;
+
+    /// <summary>The answer of the last win's saves; call it on the frame's thread.</summary>
     public static void Report(World world, bool saved)
     {
         Of(world).LastWinSaved = saved;

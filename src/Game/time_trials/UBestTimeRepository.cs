@@ -26,19 +26,21 @@ public sealed class UBestTimeRepository
     public int? Best(int level) => ReadStored().TryGetValue(level, out var best) ? best : null;
 
     /// <summary>Keeps <paramref name="milliseconds"/> as the level's best when it beats the stored one.</summary>
-    /// <returns>Whether it did, so the run set a new best.</returns>
-    public bool Record(int level, int milliseconds)
+    /// <returns>
+    /// Null when it does not beat it; otherwise the save of the new best, written in the
+    /// background, whose answer is false when it could not be kept.
+    /// </returns>
+    public Task<bool>? Record(int level, int milliseconds)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(milliseconds);
         var stored = ReadStored();
         if (stored.TryGetValue(level, out var best) && best <= milliseconds)
         {
-            return false;
+            return null;
         }
 
         stored[level] = milliseconds;
-        _storage.Save();
-        return true;
+        return _storage.SaveInBackground();
     }
 
     private Dictionary<int, int> ReadStored()

@@ -21,10 +21,42 @@ public class UFinishTimeGui : Component
     public Color glowColor = new(0.95f, 0.62f, 0.12f);
 
     private Color _newBestColor;
+    private RunResult? _result;
+    private bool _awaitingBestSave;
 
     protected override void OnEnabled()
     {
-        var result = World.FindByTag("Manager")?.GetComponent<UTimeTrial>()?.LastResult;
+        _result = World.FindByTag("Manager")?.GetComponent<UTimeTrial>()?.LastResult;
+        _awaitingBestSave = _result?.IsBestPending == true;
+        if (newBestText is not null)
+        {
+            _newBestColor = newBestText.Color;
+        }
+
+        ShowResult();
+    }
+
+    protected override void OnFrame()
+    {
+        // A new best is announced once its save has answered, and only if it was kept.
+        if (_awaitingBestSave && _result is { IsBestPending: false })
+        {
+            _awaitingBestSave = false;
+            ShowResult();
+        }
+
+        if (newBestText is not { Entity.ActiveInHierarchy: true })
+        {
+            return;
+        }
+
+        var glow = 0.5f + (0.5f * MathF.Sin((float)World.Time.RealNow * GlowsPerSecond * MathF.Tau));
+        newBestText.Color = Color.Lerp(_newBestColor, glowColor, glow);
+    }
+
+    private void ShowResult()
+    {
+        var result = _result;
         if (runTimeText is not null)
         {
             runTimeText.Text = result is null ? string.Empty : "Time " + RunTimeText.Format(result.Milliseconds);
@@ -34,27 +66,12 @@ public class UFinishTimeGui : Component
         {
             bestTimeText.Text = result switch
             {
-                null => string.Empty,
                 { IsNewBest: true, PreviousBest: { } previous } => "Was " + RunTimeText.Format(previous),
-                _ => "Best " + RunTimeText.Format(result.Best),
+                { Best: { } best } => "Best " + RunTimeText.Format(best),
+                _ => string.Empty,
             };
         }
 
-        if (newBestText is not null)
-        {
-            _newBestColor = newBestText.Color;
-            newBestText.Entity.SetActive(result?.IsNewBest == true);
-        }
-    }
-
-    protected override void OnFrame()
-    {
-        if (newBestText is not { Entity.ActiveInHierarchy: true })
-        {
-            return;
-        }
-
-        var glow = 0.5f + (0.5f * MathF.Sin((float)World.Time.RealNow * GlowsPerSecond * MathF.Tau));
-        newBestText.Color = Color.Lerp(_newBestColor, glowColor, glow);
+        newBestText?.Entity.SetActive(result?.IsNewBest == true);
     }
 }

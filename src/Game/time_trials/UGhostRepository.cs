@@ -29,11 +29,11 @@ public static class UGhostRepository
         }
     }
 
-    /// <summary>Replaces the level's ghost with <paramref name="run"/>; a failure is logged by the storage.</summary>
+    /// <summary>Replaces the level's ghost with <paramref name="run"/>, written in the background; a failure is logged by the storage.</summary>
     public static void Save(SaveStore saves, int level, GhostRun run)
     {
         var storage = new UStorageService<List<byte>>(saves, FileName(level));
         GhostCodec.Encode(run, storage.Read());
-        storage.Save();
+        _ = storage.SaveInBackground();
     }
 }

@@ -80,9 +80,9 @@ public class UTimeTrial : Component
         var level = _scenes.sceneForNextLoad;
         var time = Math.Max(1, ElapsedMilliseconds);
         var previous = BestTimes.Best(level);
-        var isNewBest = BestTimes.Record(level, time);
-        LastResult = new RunResult(level, time, previous, isNewBest);
-        if (isNewBest)
+        var newBestSave = BestTimes.Record(level, time);
+        LastResult = new RunResult(level, time, previous, newBestSave);
+        if (newBestSave is not null)
         {
             NewBest?.Invoke(level);
         }

@@ -47,6 +47,26 @@ public sealed class TimeTrialTests : IDisposable
     }
 
     [Fact]
+    public void A_faster_run_whose_time_cannot_be_kept_is_not_announced_as_a_new_best()
+    {
+        FinishLevelOneAfter(seconds: 3);
+        var kept = Trial.LastResult!.Milliseconds;
+        _run.Saves.SavesRefusedReason = "the disk is full";
+        _run.Press("Levels");
+        _run.LevelButton(1).Click();
+        _run.StartPlaying();
+        _run.Harness.StepSeconds(1);
+        _run.ReachFinish();
+
+        var faster = Trial.LastResult!;
+        Assert.True(faster.Milliseconds < kept);
+        Assert.False(faster.IsNewBest);
+        Assert.False(FinishText("NewBest").Entity.ActiveInHierarchy);
+        Assert.Equal("Best " + RunTimeText.Format(kept), FinishText("Best").Text);
+        Assert.Equal("Your progress could not be saved.", _run.World.FindFirst<uManager.UTarget.USaveFailureNotice>()!.text!.Text);
+    }
+
+    [Fact]
     public void The_clock_stands_still_while_paused()
     {
         _run.PlayLevel(1);

@@ -37,13 +37,15 @@ public class UPlayState : UAState
 
     public override void Win()
     {
-        // Both are saved whatever becomes of the first: the coins do not depend on the stars.
-        var saved = SaveStar() & SaveCollection();
-        UProgressSaves.Report(Manager.World, saved);
+        // Both are saved whatever becomes of the first: the coins do not depend on the stars. The
+        // files are written off the frame; the finish screen hears how it went once both answered.
+        var saves = Task.WhenAll(SaveStar(), SaveCollection());
+        UProgressSaves.Awaiting(Manager.World);
         PlayerController.Health?.KeepSafe();
         PlayerController.SetInput(null);
         Manager.SetState(new UWinState());
         ScreenController.SetScreen(UScreenType.Finish);
+        Manager.StartRoutine(ReportWhenWritten(saves));
     }
 
     // A replaced play state must not react to a later defeat: only the current one may.
@@ -77,14 +79,20 @@ public class UPlayState : UAState
         }
     }
 
-    private bool SaveStar()
+    private IEnumerator ReportWhenWritten(Task<bool[]> saves)
+    {
+        yield return Wait.Until(() => saves.IsCompleted);
+        UProgressSaves.Report(Manager.World, saves.IsCompletedSuccessfully && Array.TrueForAll(saves.Result, saved => saved));
+    }
+
+    private Task<bool> SaveStar()
     {
         var targets = Manager.World.FindFirst<ULevelTargetController>()
             ?? throw new InvalidOperationException("The level has no ULevelTargetController to save.");
         return ULevelTargetRepository.SaveLevelProgress(Manager.World, SceneController.sceneForNextLoad, targets.targetsEntity);
     }
 
-    private bool SaveCollection()
+    private Task<bool> SaveCollection()
     {
         var repository = UCollectionRepository.GetInstance(Manager.World);
         var levelCoins = UCollectionService.GetInstance(Manager.World).Get(UCollectionEnum.Coin);
