@@ -5,6 +5,7 @@ using Thornwick.TestSupport;
 
 namespace Thornwick.Game.Desktop.Tests;
 
+[Collection(ConsoleOutput.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
     // A folder of its own, so runs never meet saves or analytics that another run left behind.
