@@ -41,11 +41,24 @@ public sealed class UPitShade : WorldDrawable
         }
     }
 
-    /// <summary>The sprite tiled from <paramref name="min"/> over <paramref name="size"/>; a shorter area keeps the sprite's lower part.</summary>
+    /// <summary>
+    /// The sprite tiled from <paramref name="min"/> over <paramref name="size"/>, a shorter area
+    /// keeping the sprite's lower part; only the whole tiles in view are laid, so a level-wide
+    /// strip costs what the screen shows.
+    /// </summary>
     private void Lay(WorldDrawContext context, int sortingLayer, Vector2 min, Vector2 size)
     {
-        var placement = Matrix3x2.CreateTranslation(min + (sprite!.Pivot * size));
-        context.DrawTiled(sprite, placement, size, sprite.Size, Color, sortingLayer, SortingOrder);
+        var tile = sprite!.Size;
+        var left = MathF.Max(min.X, min.X + (MathF.Floor((context.ViewMin.X - min.X) / tile.X) * tile.X));
+        var right = MathF.Min(min.X + size.X, context.ViewMax.X);
+        if (right <= left)
+        {
+            return;
+        }
+
+        var shown = new Vector2(right - left, size.Y);
+        var placement = Matrix3x2.CreateTranslation(new Vector2(left, min.Y) + (sprite.Pivot * shown));
+        context.DrawTiled(sprite, placement, shown, tile, Color, sortingLayer, SortingOrder);
     }
 
     private static Pit[] FindPits(TileLayer ground)
