@@ -8,7 +8,9 @@ namespace Thornwick.FollowCamera;
 /// <summary>
 /// A camera position that follows a target with damping and, through a <see cref="CameraConfiner"/>
 /// on the same entity, stays inside the level's bounds. After each frame's updates it moves the
-/// world camera the scene is drawn through (the main one unless <see cref="Output"/> is set).
+/// world camera the scene is drawn through (the main one unless <see cref="Output"/> is set). It
+/// follows where the target is drawn, not where the last physics step left it, so a target moved
+/// in the steps does not judder against the level at frame rates above the step rate.
 /// </summary>
 public sealed class VirtualCamera : Component
 {
@@ -77,7 +79,8 @@ public sealed class VirtualCamera : Component
         var target = _follow is { Exists: true } followed ? followed : null;
         if (target is not null)
         {
-            var goal = target.Position2D + Offset;
+            var drawn = StepInterpolation.DrawnPositionOf(target);
+            var goal = new Vector2(drawn.X, drawn.Y) + Offset;
             position = _snap ? goal : new Vector2(Approach(position.X, goal.X, Damping.X, dt), Approach(position.Y, goal.Y, Damping.Y, dt));
             _snap = false;
         }

@@ -64,6 +64,30 @@ public sealed class VirtualCameraTests : IDisposable
     }
 
     [Fact]
+    public void A_target_moved_in_the_physics_steps_is_followed_where_it_is_drawn_so_the_view_moves_every_frame()
+    {
+        _harness.FrameSeconds = 1f / 144;
+        var faller = _harness.World.CreateEntity("faller");
+        faller.AddComponent<Body>().Kind = BodyKind.Dynamic;
+        faller.AddComponent<BoxShape>();
+        var steps = faller.AddComponent<StepInterpolation>();
+        var eye = _harness.World.CreateEntity("eye", faller);
+        eye.LocalPosition = new Vector3(0, 1.5f, 0);
+        _camera.Damping = Vector2.Zero;
+        _camera.Follow = eye;
+        _harness.Step(10);
+
+        for (var frame = 0; frame < 144; frame++)
+        {
+            var before = _camera.Entity.Position.Y;
+            _harness.Step();
+            var y = _camera.Entity.Position.Y;
+            Assert.True(y < before, $"the view stood still in frame {frame}");
+            Assert.InRange(y, steps.LastStep.Y + 1.5f, steps.PreviousStep.Y + 1.5f);
+        }
+    }
+
+    [Fact]
     public void A_box_confiner_keeps_the_whole_view_inside_the_box()
     {
         var bounds = Confine<BoxShape>(new Vector2(50, 30), shape => shape.Size = new Vector2(100, 60));

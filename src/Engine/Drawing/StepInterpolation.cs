@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornwick.Engine.Entities;
 
 namespace Thornwick.Engine.Drawing;
 
@@ -20,6 +21,29 @@ public sealed class StepInterpolation : Component
 
     /// <summary>Where the entity stood after the last step.</summary>
     public Vector3 LastStep => _current;
+
+    /// <summary>Where this frame draws the entity; valid from the end of the frame's steps.</summary>
+    public Vector3 DrawnPosition
+    {
+        get
+        {
+            var position = Entity.Position;
+            return position != _current ? position : Vector3.Lerp(_previous, _current, World.Time.StepBlend);
+        }
+    }
+
+    /// <summary>
+    /// Where this frame draws <paramref name="entity"/>: shifted with the nearest interpolated
+    /// entity at or above it, so what follows it (a camera, a recording) glides with it too.
+    /// </summary>
+    public static Vector3 DrawnPositionOf(Entity entity)
+    {
+        ArgumentNullException.ThrowIfNull(entity);
+        var position = entity.Position;
+        return entity.GetComponentInParent<StepInterpolation>() is { IsLive: true } interpolation
+            ? position + interpolation.DrawnPosition - interpolation.Entity.Position
+            : position;
+    }
 
     internal void RecordStep()
     {

@@ -59,8 +59,11 @@ public sealed partial class World
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         Time.BeginFrame();
         Scenes.CompleteDueLoad();
-        RunPhysicsSteps();
+
+        // Before the steps, so what moves in them answers this frame's input at any frame rate,
+        // not one frame late at the rates where nearly every frame steps.
         RunHook(InputSampler, static (sampler, _) => sampler.Sample(), "input sampling");
+        RunPhysicsSteps();
         RunFirstFrames();
         Dispatch(_frame, static c => c.RunFrame(), "per-frame callback");
         Routines.ResumeDue();

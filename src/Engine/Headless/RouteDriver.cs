@@ -11,18 +11,21 @@ namespace Thornwick.Engine.Headless;
 /// <remarks>
 /// Commands: <c>right X</c> and <c>left X</c> hold that direction until the entity's x has passed
 /// X; <c>stop</c> lets go of both; <c>jump N</c> and <c>attack N</c> hold the jump or the attack
-/// key for N frames; <c>wait N</c> waits N frames; <c>land</c> waits until the entity stands still vertically; <c>above Y</c> and
-/// <c>below Y</c> wait for its height. The route starts once the entity exists and its driver
-/// frame is given; blank lines and lines starting with '#' are ignored.
+/// key for N sixtieths of a second; <c>wait N</c> waits as long; <c>land</c> waits until the
+/// entity's height has held through two physics steps; <c>above Y</c> and <c>below Y</c> wait for
+/// its height. Durations run in physics steps, not frames, so a route plays the same game at any
+/// frame rate. The route starts once the entity exists and its driver frame is given; blank lines
+/// and lines starting with '#' are ignored.
 /// </remarks>
 public sealed class RouteDriver
 {
     private readonly List<(string Verb, float Value, int Line)> _commands;
     private int _next;
-    private int _framesLeft;
+    private double _commandStart;
     private bool _commandStarted;
     private float _lastY = float.NaN;
-    private int _stillFrames;
+    private double _lastStepTime = double.NaN;
+    private int _stillSteps;
     private Key? _held;
 
     private RouteDriver(List<(string, float, int)> commands)
@@ -85,8 +88,9 @@ public sealed class RouteDriver
             return;
         }
 
-        TrackStillness(entity);
-        while (!IsFinished && Run(_commands[_next], entity, devices))
+        var stepTime = world.Time.PhysicsNow;
+        TrackStillness(entity, stepTime);
+        while (!IsFinished && Run(_commands[_next], entity, devices, stepTime))
         {
             _next++;
             _commandStarted = false;
@@ -94,10 +98,16 @@ public sealed class RouteDriver
     }
 
     /// <returns>True when the command is done and the next one may start in the same frame.</returns>
-    private bool Run((string Verb, float Value, int Line) command, Entity entity, HeadlessInputBackend devices)
+    private bool Run((string Verb, float Value, int Line) command, Entity entity, HeadlessInputBackend devices, double stepTime)
     {
         var start = !_commandStarted;
         _commandStarted = true;
+        if (start)
+        {
+            // Input set now reaches the next step, so the command's time starts at this step.
+            _commandStart = stepTime;
+        }
+
         var x = entity.Position.X;
         var y = entity.Position.Y;
         switch (command.Verb)
@@ -112,13 +122,14 @@ public sealed class RouteDriver
                 Hold(devices, null);
                 return true;
             case "jump":
-                return Counted(start, command.Value, () => devices.Press(JumpKey), () => devices.Release(JumpKey));
+                return Counted(start, command.Value, stepTime, () => devices.Press(JumpKey), () => devices.Release(JumpKey));
             case "attack":
-                return Counted(start, command.Value, () => devices.Press(AttackKey), () => devices.Release(AttackKey));
+                return Counted(start, command.Value, stepTime, () => devices.Press(AttackKey), () => devices.Release(AttackKey));
             case "wait":
-                return Counted(start, command.Value, null, null);
+                return Counted(start, command.Value, stepTime, null, null);
             case "land":
-                return !start && _stillFrames >= 2;
+                // A step at least, so the landing awaited is not the stand before a jump just pressed.
+                return stepTime > _commandStart && _stillSteps >= 2;
             case "above":
                 return y >= command.Value;
             default:
@@ -126,15 +137,14 @@ public sealed class RouteDriver
         }
     }
 
-    private bool Counted(bool start, float frames, Action? begin, Action? end)
+    private bool Counted(bool start, float sixtieths, double stepTime, Action? begin, Action? end)
     {
         if (start)
         {
-            _framesLeft = (int)frames;
             begin?.Invoke();
         }
 
-        if (_framesLeft-- > 0)
+        if (stepTime - _commandStart < ((int)sixtieths / 60.0) - 1e-6)
         {
             return false;
         }
@@ -164,10 +174,17 @@ public sealed class RouteDriver
         _held = held;
     }
 
-    private void TrackStillness(Entity entity)
+    // Counted in steps, not frames: what the steps move stands still in frames without one.
+    private void TrackStillness(Entity entity, double stepTime)
     {
+        if (stepTime == _lastStepTime)
+        {
+            return;
+        }
+
+        _lastStepTime = stepTime;
         var y = entity.Position.Y;
-        _stillFrames = y == _lastY ? _stillFrames + 1 : 0;
+        _stillSteps = y == _lastY ? _stillSteps + 1 : 0;
         _lastY = y;
     }
 }

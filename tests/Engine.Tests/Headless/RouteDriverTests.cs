@@ -6,10 +6,10 @@ namespace Thornwick.Engine.Tests.Headless;
 
 public sealed class RouteDriverTests
 {
-    /// <summary>Walks its entity by the keys held, a unit a frame, and hops while jump is held.</summary>
+    /// <summary>Walks its entity by the keys held, a unit a step, and hops while jump is held.</summary>
     private sealed class Walker : Component
     {
-        protected override void OnFrame()
+        protected override void OnPhysicsStep()
         {
             var devices = World.Input.Devices;
             var step = (devices.IsHeld(Key.Right) ? 1 : 0) - (devices.IsHeld(Key.Left) ? 1 : 0);
@@ -20,10 +20,12 @@ public sealed class RouteDriverTests
     [Fact]
     public void The_driver_presses_keys_by_where_the_entity_is_and_lets_go_at_the_end()
     {
-        using var harness = new SceneHarness();
+        // A step a frame, so the path below has a point for every step.
+        using var harness = new SceneHarness(0.02f);
         var walker = harness.World.CreateEntity("hero");
         walker.Tag = "Player";
         walker.AddComponent<Walker>();
+        harness.Step();
         var route = RouteDriver.Parse("# out and back\nright 5\njump 2\nland\nleft 2\nstop\nattack 2\n");
         var path = new List<string>();
 
