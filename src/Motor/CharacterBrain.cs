@@ -16,6 +16,16 @@ public abstract class CharacterBrain : Component
     /// <summary>Drops every pending request; the motor calls it after each step.</summary>
     public virtual void ResetActions() => Actions.Clear();
 
+    /// <summary>
+    /// The motor calls it just before each step, so the brain can bring its requests up to date:
+    /// read the frame's input before the step acts on it, or write again what stays held (a
+    /// direction key) for a second step in the same frame, which would otherwise find the
+    /// character let go.
+    /// </summary>
+    public virtual void BeforeStep()
+    {
+    }
+
     /// <summary>The brain's per-frame decision.</summary>
     protected abstract override void OnFrame();
 

@@ -115,11 +115,13 @@ public sealed partial class CharacterMotor : Component
     }
 
     /// <summary>
-    /// One motor step: ride the ground, run the abilities, move, update the animation, then clear
-    /// the brain's requests so each request is consumed by exactly one step.
+    /// One motor step: let the brain bring its requests up to date, ride the ground, run the abilities, move,
+    /// update the animation, then clear the brain's requests so each press is consumed by exactly
+    /// one step.
     /// </summary>
     private void RunStep(float dt)
     {
+        Brain?.BeforeStep();
         RideGround();
         RunAbilities(dt);
         Move(dt);

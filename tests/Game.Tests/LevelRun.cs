@@ -18,15 +18,17 @@ namespace Thornwick.Game.Tests;
 internal sealed class LevelRun : IWorldMember, IDisposable
 {
     private readonly UPlayerController _players;
+    private readonly double _spawnedAt;
 
-    public LevelRun(int level)
-        : this(ListedLevels.Paths[level])
+    public LevelRun(int level, float frameSeconds = SceneHarness.DefaultFrameSeconds)
+        : this(ListedLevels.Paths[level], frameSeconds)
     {
     }
 
-    /// <summary>A level at a path inside the content folder, or at a full path anywhere.</summary>
-    public LevelRun(string scenePath)
+    /// <summary>A level at a path inside the content folder, or at a full path anywhere, stepped in frames of <paramref name="frameSeconds"/>.</summary>
+    public LevelRun(string scenePath, float frameSeconds = SceneHarness.DefaultFrameSeconds)
     {
+        Harness = new SceneHarness(frameSeconds);
         var rig = new PlayerSpawnRig(Harness);
         _players = rig.Players;
         CheckPoints = rig.CheckPoints;
@@ -44,9 +46,10 @@ internal sealed class LevelRun : IWorldMember, IDisposable
 
         rig.SpawnAtStart();
         _players.SetInput(keyboard);
+        _spawnedAt = Harness.World.Time.Now;
     }
 
-    public SceneHarness Harness { get; } = new();
+    public SceneHarness Harness { get; }
 
     public World World => Harness.World;
 
@@ -59,6 +62,9 @@ internal sealed class LevelRun : IWorldMember, IDisposable
     public int Targets { get; private set; }
 
     public bool Finished { get; private set; }
+
+    /// <summary>The game time from the player's spawn to the finish.</summary>
+    public double FinishedAt { get; private set; }
 
     public List<string> CheckPointsReached { get; } = [];
 
@@ -98,7 +104,11 @@ internal sealed class LevelRun : IWorldMember, IDisposable
     private void OnCheckPoint(UCheckPointEnum type, Vector2 pos)
     {
         CheckPointsReached.Add(FormattableString.Invariant($"{type} {pos}"));
-        Finished |= type == UCheckPointEnum.FinishPoint;
+        if (type == UCheckPointEnum.FinishPoint && !Finished)
+        {
+            Finished = true;
+            FinishedAt = Harness.World.Time.Now - _spawnedAt;
+        }
     }
 
     private void OnTarget(ULevelTarget target, TargetType type) => Targets++;

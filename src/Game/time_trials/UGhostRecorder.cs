@@ -1,3 +1,4 @@
+using System.Numerics;
 using Thornwick.Engine;
 using Thornwick.Engine.Drawing;
 using Thornwick.Motor;
@@ -48,7 +49,8 @@ public class UGhostRecorder : Component
 
         while (_trial.Elapsed >= _run.Samples.Count * _run.Interval)
         {
-            _run.Add(look.Entity.Position2D, look.Entity.WorldScale.X >= 0, sprite.Name);
+            var drawn = StepInterpolation.DrawnPositionOf(look.Entity);
+            _run.Add(new Vector2(drawn.X, drawn.Y), look.Entity.WorldScale.X >= 0, sprite.Name);
         }
     }
 

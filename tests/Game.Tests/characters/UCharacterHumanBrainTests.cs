@@ -23,7 +23,6 @@ public sealed class UCharacterHumanBrainTests : IDisposable
         // Frames of 0.01 s against steps of 0.02 s: a step runs in every other frame.
         Start(frameSeconds: 0.01f, MotorUpdateTiming.PhysicsStep);
         StepUntilAPhysicsStepRan();
-        _rig.Harness.Step();
 
         _input.PendingJumpDown = true;
         _rig.Harness.Step();
@@ -32,6 +31,18 @@ public sealed class UCharacterHumanBrainTests : IDisposable
         _rig.Harness.Step();
 
         Assert.Equal(["-", "jump-down jump-up"], Probe.Steps[^2..]);
+    }
+
+    [Fact]
+    public void A_direction_held_reaches_both_steps_of_a_frame_that_runs_two()
+    {
+        // Frames of 0.04 s against steps of 0.02 s: every frame runs two steps.
+        Start(frameSeconds: 0.04f, MotorUpdateTiming.PhysicsStep);
+        _input.Right = true;
+
+        _rig.Harness.Step(4);
+
+        Assert.All(Probe.Steps[^6..], s => Assert.Equal("right", s));
     }
 
     [Fact]
@@ -94,7 +105,6 @@ public sealed class UCharacterHumanBrainTests : IDisposable
     {
         Start(frameSeconds: 0.01f, MotorUpdateTiming.PhysicsStep);
         StepUntilAPhysicsStepRan();
-        _rig.Harness.Step();
         var steps = Probe.Steps.Count;
 
         _input.PendingAttackDown = true;
@@ -102,7 +112,7 @@ public sealed class UCharacterHumanBrainTests : IDisposable
         _input.PendingAttackDown = true;
         _rig.Harness.Step(4);
 
-        Assert.Equal(["-", "attack", "-"], Probe.Steps[steps..]);
+        Assert.Equal(["attack", "-"], Probe.Steps[steps..]);
     }
 
     private void Start(float frameSeconds = 1f / 60f, MotorUpdateTiming timing = MotorUpdateTiming.AfterFrame)
