@@ -33,6 +33,23 @@ public sealed class BossArenaTests
     }
 
     [Fact]
+    public void A_wound_stays_lit_on_the_bar_a_moment_then_drains_down_to_the_fill()
+    {
+        using var run = StartIn(Arena);
+        var bar = run.World.FindFirst<UiBossHealthBar>()!;
+        var boss = run.World.FindByTag(UiBossHealthBar.BossTag)!.GetComponent<UHealthStatus>()!;
+
+        boss.Change(-boss.maxHealth / 4);
+        run.Harness.StepSeconds(UiBossHealthBar.ChipHold * 0.8f);
+        Assert.Equal((300f, 400f), (bar.fill!.Size.X, bar.chip!.Size.X));
+
+        run.Harness.StepSeconds(0.4f);
+        Assert.InRange(bar.chip.Size.X, 301, 399);
+        run.Harness.StepSeconds(0.6f);
+        Assert.Equal(300, bar.chip.Size.X);
+    }
+
+    [Fact]
     public void A_level_without_a_boss_shows_no_bar()
     {
         using var run = StartIn(ListedLevels.Paths[1]);
