@@ -47,6 +47,35 @@ public sealed class UControlsCardTests
         Assert.Contains("Jump: South", Lines(card), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void On_the_pause_screen_the_card_takes_the_menus_place_and_escape_closes_the_card_before_the_menu()
+    {
+        using var run = new GameRun();
+        run.StepUntil(UGameState.Home);
+        run.PlayLevel(1);
+        run.Harness.StepSeconds(7);
+        run.Press("Pause");
+        var menu = run.Screens.CurrentScreen!.FindChild("Menu")!;
+
+        run.World.Ui.Focus(menu.FindChild("Controls")!.GetComponent<UiButton>());
+        run.Press("Controls");
+        run.Harness.Step();
+        Assert.True(Card(run).ActiveSelf);
+        Assert.False(menu.ActiveSelf);
+        Assert.Equal("Back", run.World.Ui.Focused?.Entity.Name);
+
+        run.Harness.Devices.Tap(Key.Escape);
+        run.Harness.Step();
+        Assert.False(Card(run).ActiveSelf);
+        Assert.True(menu.ActiveSelf);
+        Assert.Equal("Controls", run.World.Ui.Focused?.Entity.Name);
+        run.Harness.Step(3);
+        Assert.Equal(UGameState.Pause, run.States.CurrentState);
+
+        run.Harness.Devices.Tap(Key.Escape);
+        run.StepUntil(UGameState.Play, maxFrames: 10);
+    }
+
     private static Thornwick.Engine.Entities.Entity Card(GameRun run) => run.Screens.CurrentScreen!.FindChild("ControlsCard")!;
 
     private static string Lines(Thornwick.Engine.Entities.Entity card) => card.FindChild("Lines")!.GetComponent<UiText>()!.Text;
