@@ -69,7 +69,9 @@ public class USettingsScreen : Component
 
         for (var i = 0; i < _tabButtons.Count; i++)
         {
-            _tabButtons[i].Entity.GetComponent<UiImage>()!.Color = i == _section ? Chosen : Face;
+            var tab = _tabButtons[i].Entity;
+            tab.GetComponent<UiImage>()!.Color = i == _section ? Chosen : Face;
+            tab.FindChild("Label")!.GetComponent<UiText>()!.Color = i == _section ? ChosenInk : Ink;
         }
 
         Say(string.Empty);

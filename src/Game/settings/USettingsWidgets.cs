@@ -15,7 +15,10 @@ internal static class USettingsWidgets
     public static readonly Color Ink = Color.FromHex("#fff8ee");
     public static readonly Color Value = Color.FromHex("#f6d04a");
     public static readonly Color Face = Color.FromHex("#4a2566");
-    public static readonly Color Chosen = Color.FromHex("#9a5a1a");
+
+    // The open tab must stand out at a glance from the others, focused or not: a bright face with dark letters.
+    public static readonly Color Chosen = Color.FromHex("#f6d04a");
+    public static readonly Color ChosenInk = Color.FromHex("#3a2410");
 
     /// <summary>A rectangle centred on a point of its parent's centre-based space.</summary>
     public static Entity Box(World world, Entity parent, string name, Vector2 centre, Vector2 size)
