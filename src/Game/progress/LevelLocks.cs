@@ -47,6 +47,11 @@ public sealed class LevelLocks
 
     public bool IsOpen(int level) => level >= 1 && level <= LastOpenLevel;
 
-    /// <summary>What the player must do to open a level that is locked.</summary>
-    public string WhatOpens(int level) => $"Win a star in level {LastOpenLevel} to open level {level}.";
+    /// <summary>
+    /// What opens a locked level: a star in the level before it. Levels open one after another, so
+    /// for one further on the line also names the level to play now.
+    /// </summary>
+    public string WhatOpens(int level) => level == LastOpenLevel + 1
+        ? $"Win a star in level {LastOpenLevel} to open level {level}."
+        : $"A star in level {level - 1} opens level {level}; level {LastOpenLevel} is next.";
 }

@@ -54,22 +54,24 @@ public sealed class BackTests
         Assert.Equal("HomeScreen", run.ScreenName);
     }
 
-    [Fact]
-    public void A_locked_level_chosen_says_what_opens_it_with_its_own_sound_after_the_click_and_starts_nothing()
+    [Theory]
+    [InlineData(2, "Win a star in level 1 to open level 2.")]
+    [InlineData(5, "A star in level 4 opens level 5; level 1 is next.")]
+    public void A_locked_level_chosen_says_what_opens_it_with_its_own_sound_after_the_click_and_starts_nothing(int level, string opens)
     {
         using var run = new GameRun();
         run.StepUntil(UGameState.Home);
         run.Press("Play");
         var effects = run.Manager.GetComponent<Thornwick.Engine.Audio.AudioSource>()!;
 
-        var locked = run.LevelButton(2);
+        var locked = run.LevelButton(level);
         var sounds = effects.OneShotCount;
         locked.Click();
         run.Harness.Step();
 
         Assert.Equal(UGameState.SelectLevel, run.States.CurrentState);
         var notice = run.Screens.CurrentScreen!.FindChild("LockNotice")!.GetComponent<UiText>()!;
-        Assert.Equal("Win a star in level 1 to open level 2.", notice.Text);
+        Assert.Equal(opens, notice.Text);
         Assert.Equal(sounds + 2, effects.OneShotCount);
     }
 
