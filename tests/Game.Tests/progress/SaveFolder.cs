@@ -20,6 +20,8 @@ internal sealed class SaveFolder : IDisposable
 
     public void Dispose()
     {
+        // A save still being written would put its file back into the folder being removed.
+        Saves.FinishPendingSaves(TimeSpan.FromSeconds(10));
         if (Directory.Exists(Path))
         {
             Directory.Delete(Path, recursive: true);
