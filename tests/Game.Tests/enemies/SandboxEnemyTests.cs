@@ -77,6 +77,7 @@ public sealed class SandboxEnemyTests : IDisposable
 
     [Theory]
     [InlineData("Kamikaze", "Graphics", "explode")]
+    [InlineData("Walker", "Graphics", "death")]
     [InlineData("Mosquito", null, "death")]
     public void A_fallen_enemy_plays_its_death_before_it_vanishes(string enemy, string? look, string deathState)
     {
