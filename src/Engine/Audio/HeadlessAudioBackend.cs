@@ -2,7 +2,8 @@ namespace Thornwick.Engine.Audio;
 
 /// <summary>
 /// Plays nothing but keeps time: a voice sounds from the moment it starts until its clip's length
-/// has passed on the given clock, so game logic that waits for sounds behaves as with a device.
+/// has passed on the given clock (a looping one until it is stopped), so game logic that waits for
+/// sounds behaves as with a device.
 /// </summary>
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
@@ -83,8 +84,10 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         return null;
     }
 
+    // A looping voice sounds until it is stopped, as a device's streamed track does, without
+    // asking its length: for music that means reading the whole file, in the middle of play.
     private static bool IsSounding(Voice voice, double now) =>
-        voice.Loop ? voice.Clip.LengthSeconds > 0 : now - voice.StartedAt < voice.Clip.LengthSeconds;
+        voice.Loop || now - voice.StartedAt < voice.Clip.LengthSeconds;
 
     private void ForgetFinished()
     {

@@ -60,6 +60,26 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_looping_track_sounds_without_its_length_being_read_while_one_shots_come_and_go()
+    {
+        var lengthReads = 0;
+        var track = new AudioClip("track", "music/track.ogg", () =>
+        {
+            lengthReads++;
+            return new AudioFormat(30, 44100, 2);
+        });
+        var source = NewSource();
+        source.Clip = track;
+        source.Loop = true;
+        source.Play();
+
+        source.PlayOneShot(_coin);
+        _harness.Step(10);
+
+        Assert.Equal((true, 1, 0), (source.IsPlaying, Backend.PlayingCount, lengthReads));
+    }
+
+    [Fact]
     public void One_shots_mix_over_the_running_clip_and_stop_silences_both()
     {
         var source = StartLoop();
