@@ -90,12 +90,7 @@ public sealed partial class PhysicsWorld
         _rebuildQueue.Remove(shape);
         var anchor = shape.Entity.PhysicsAnchor;
         anchor?.Shapes.Remove(shape);
-
-        // A shape switched off is likely switched on again soon: its entity keeps the anchor for it.
-        if (!park)
-        {
-            ReleaseAnchorIfEmpty(anchor);
-        }
+        ReleaseAnchorIfEmpty(anchor);
     }
 
     internal void QueueRebuild(Shape shape)
@@ -126,10 +121,25 @@ public sealed partial class PhysicsWorld
 
     private static void ReleaseAnchorIfEmpty(PhysicsAnchor? anchor)
     {
-        if (anchor is { IsEmpty: true, IsQueued: false })
+        if (anchor is { IsEmpty: true, IsQueued: false } && !HoldsShape(anchor.Entity))
         {
             anchor.Entity.PhysicsAnchor = null;
         }
+    }
+
+    // A shape only switched off is likely switched on again in play (spikes, bullets): its entity keeps the anchor.
+    private static bool HoldsShape(Entity entity)
+    {
+        var components = entity.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Shape { IsRemoved: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Builds the shape's fixtures on its body, or on a static stand-in when it has none.</summary>
