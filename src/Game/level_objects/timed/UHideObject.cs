@@ -1,4 +1,3 @@
-using System.Collections;
 using Thornwick.Engine;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Physics;
@@ -30,7 +29,10 @@ public class UHideObject : Component
     private SpriteView? _renderer;
     private Shape? _collider;
     private bool _isHidingProcess;
-    private Routine? _hiding;
+    private Delay _cycle = null!;
+    private Phase _phase;
+    private int _blinksLeft;
+    private float _blinkBudget;
     private bool _isInterrupted;
 
     /// <summary>The blinking phase's share of the visible time, at most <see cref="MaxTimeHiding"/> seconds.</summary>
@@ -39,8 +41,18 @@ public class UHideObject : Component
     /// <summary>The steady part of the visible time, before the blinking.</summary>
     public float RealVisibleTime => MathF.Max(0f, visibleTime - RealHidingTime);
 
+    // What the block waits through now; one delay, started again for each wait, runs the whole cycle.
+    private enum Phase
+    {
+        Offset,
+        Visible,
+        Blinking,
+        Hidden,
+    }
+
     protected override void OnCreated()
     {
+        _cycle = CreateDelay(OnCycleStepOver);
         _renderer = Entity.GetComponentInChildren<SpriteView>();
         _collider = Entity.GetComponentInChildren<Shape>();
         if (_renderer is null || _collider is null)
@@ -71,8 +83,7 @@ public class UHideObject : Component
             return;
         }
 
-        _hiding?.Stop();
-        _hiding = null;
+        _cycle.Stop();
         _isHidingProcess = false;
         _isInterrupted = true;
     }
@@ -89,40 +100,72 @@ public class UHideObject : Component
 
     private void StartHiding()
     {
-        if (_renderer is not null && _collider is not null)
+        if (_renderer is null || _collider is null)
         {
-            _hiding = StartRoutine(Hiding());
+            return;
         }
+
+        _isHidingProcess = true;
+        if (hideOnContact)
+        {
+            BeginVisible();
+            return;
+        }
+
+        _phase = Phase.Offset;
+        _cycle.Start(startOffset);
     }
 
-    private IEnumerator Hiding()
+    private void BeginVisible()
     {
-        _isHidingProcess = true;
-        if (!hideOnContact)
-        {
-            yield return Wait.Seconds(startOffset);
-        }
-
         ShowObject();
-        do
+        _phase = Phase.Visible;
+        _cycle.Start(RealVisibleTime);
+    }
+
+    // Each blink takes a tenth of what is left of the blinking time, so the blinks come ever faster.
+    private void BeginBlink()
+    {
+        var wait = _blinkBudget * BlinkShare;
+        _blinkBudget -= wait;
+        _phase = Phase.Blinking;
+        _cycle.Start(wait);
+    }
+
+    private void OnCycleStepOver()
+    {
+        switch (_phase)
         {
-            yield return Wait.Seconds(RealVisibleTime);
-            var budget = RealHidingTime;
-            for (var i = 0; i < BlinkCount; i++)
-            {
-                var wait = budget * BlinkShare;
-                budget -= wait;
-                yield return Wait.Seconds(wait);
+            case Phase.Offset:
+                BeginVisible();
+                break;
+            case Phase.Visible:
+                _blinkBudget = RealHidingTime;
+                _blinksLeft = BlinkCount;
+                BeginBlink();
+                break;
+            case Phase.Blinking:
                 ChangeVisible();
-            }
+                if (--_blinksLeft > 0)
+                {
+                    BeginBlink();
+                }
+                else
+                {
+                    HideObject();
+                    _phase = Phase.Hidden;
+                    _cycle.Start(invisibleTime);
+                }
 
-            HideObject();
-            yield return Wait.Seconds(invisibleTime);
-            ShowObject();
+                break;
+            case Phase.Hidden when !hideOnContact:
+                BeginVisible();
+                break;
+            default:
+                ShowObject();
+                _isHidingProcess = false;
+                break;
         }
-        while (!hideOnContact);
-
-        _isHidingProcess = false;
     }
 
     private void ShowObject()

@@ -96,6 +96,26 @@ public sealed class UHideObjectTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Back_after_its_cycle_a_timed_block_goes_round_again_by_itself_and_a_touched_one_stays(bool hideOnContact, bool staysAfter)
+    {
+        _block.hideOnContact = hideOnContact;
+        _block.Entity.SetActive(true);
+        var walker = _rig.Visitor(withHealth: false);
+        _rig.Enter(walker);
+        _rig.Leave(walker);
+
+        // Steady 0.5 s, blinking about 0.29 s, gone 1 s: back at about 1.8 s, gone again at about 2.6 s on a timed block.
+        _rig.Harness.StepSeconds(1.0f);
+        Assert.False(_solid.Enabled);
+        _rig.Harness.StepSeconds(1.0f);
+        Assert.True(_solid.Enabled);
+        _rig.Harness.StepSeconds(0.8f);
+        Assert.Equal(staysAfter, _solid.Enabled);
+    }
+
+    [Theory]
     [InlineData(1f, 0.5f, 0.5f)]
     [InlineData(4f, 0.7f, 3.3f)]
     [InlineData(0f, 0f, 0f)]
