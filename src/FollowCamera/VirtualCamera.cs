@@ -77,10 +77,10 @@ public sealed class VirtualCamera : Component
     {
         var position = Entity.Position2D;
         var target = _follow is { Exists: true } followed ? followed : null;
+        var drawn = target is null ? Vector2.Zero : StepInterpolation.DrawnPositionOf(target).AsVector2();
         if (target is not null)
         {
-            var drawn = StepInterpolation.DrawnPositionOf(target);
-            var goal = new Vector2(drawn.X, drawn.Y) + Offset;
+            var goal = drawn + Offset;
             position = _snap ? goal : new Vector2(Approach(position.X, goal.X, Damping.X, dt), Approach(position.Y, goal.Y, Damping.Y, dt));
             _snap = false;
         }
@@ -94,7 +94,7 @@ public sealed class VirtualCamera : Component
 
         if (target is not null)
         {
-            position.Y = KeepAboveLowerEdge(position.Y, target.Position2D.Y, halfView.Y, confiner?.LowestViewEdge ?? float.NegativeInfinity);
+            position.Y = KeepAboveLowerEdge(position.Y, drawn.Y, halfView.Y, confiner?.LowestViewEdge ?? float.NegativeInfinity);
         }
 
         Entity.Position2D = position;

@@ -191,6 +191,32 @@ public sealed class VirtualCameraTests : IDisposable
     }
 
     [Fact]
+    public void A_target_falling_in_the_physics_steps_pulls_the_view_where_it_is_drawn_in_every_frame()
+    {
+        _harness.FrameSeconds = 1f / 144;
+        Confine<BoxShape>(new Vector2(0, 10), shape => shape.Size = new Vector2(60, 20));
+        _camera.Confiner!.FallDepth = 100;
+        _camera.BottomMargin = 2;
+        var faller = _harness.World.CreateEntity("faller");
+        faller.Position2D = new Vector2(0, -0.5f);
+        faller.AddComponent<Body>().Kind = BodyKind.Dynamic;
+        faller.AddComponent<BoxShape>();
+        faller.AddComponent<StepInterpolation>();
+        var eye = _harness.World.CreateEntity("eye", faller);
+        eye.LocalPosition = new Vector3(0, 1.5f, 0);
+        _camera.Follow = eye;
+        _harness.Step(10);
+
+        for (var frame = 0; frame < 144; frame++)
+        {
+            var before = ViewBottom();
+            _harness.Step();
+            Assert.True(ViewBottom() < before, $"the view stood still in frame {frame}");
+            Assert.Equal(StepInterpolation.DrawnPositionOf(eye).Y - 2, ViewBottom(), 3);
+        }
+    }
+
+    [Fact]
     public void Without_a_bottom_margin_a_falling_target_leaves_the_view_at_the_bottom_of_the_bounds()
     {
         Confine<BoxShape>(new Vector2(30, 10), shape => shape.Size = new Vector2(60, 20));
