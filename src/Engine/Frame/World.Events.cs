@@ -84,7 +84,7 @@ public sealed partial class World
     }
 
     /// <summary>Whether <paramref name="listener"/> is one of this world's, or of no world at all.</summary>
-    public bool Hears(Delegate listener) =>
+    private bool Hears(Delegate listener) =>
         listener.Target is not IWorldMember { World: { } world } || ReferenceEquals(world, this);
 
     private void ReportListenerFault(Delegate handler, string eventName, Exception error)
