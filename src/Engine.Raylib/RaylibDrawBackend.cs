@@ -22,9 +22,10 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     /// <param name="background">The colour behind the world this frame (the main camera's).</param>
     /// <param name="warn">Where problems with images go, once each.</param>
     /// <param name="font">The font of every text; without one, texts fall back to the library's own.</param>
-    public RaylibDrawBackend(TextureRegistry textures, Func<EngineColor> background, Action<string> warn, PixelFont? font = null)
+    /// <param name="prepared">Pictures decoded ahead of their first draw, if any are.</param>
+    public RaylibDrawBackend(TextureRegistry textures, Func<EngineColor> background, Action<string> warn, PixelFont? font = null, PreparedImages? prepared = null)
     {
-        _textures = new RaylibTextures(textures, warn);
+        _textures = new RaylibTextures(textures, warn, prepared);
         _background = background;
         _font = font;
         _target = Raylib_cs.Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);

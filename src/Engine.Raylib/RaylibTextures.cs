@@ -11,13 +11,15 @@ internal sealed class RaylibTextures : IDisposable
 {
     private readonly TextureRegistry _registry;
     private readonly Action<string> _warn;
+    private readonly PreparedImages? _prepared;
     private Texture2D[] _loaded = [];
     private bool[] _tried = [];
 
-    public RaylibTextures(TextureRegistry registry, Action<string> warn)
+    public RaylibTextures(TextureRegistry registry, Action<string> warn, PreparedImages? prepared)
     {
         _registry = registry;
         _warn = warn;
+        _prepared = prepared;
         var white = Raylib_cs.Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
         White = Raylib_cs.Raylib.LoadTextureFromImage(white);
         Raylib_cs.Raylib.UnloadImage(white);
@@ -69,7 +71,7 @@ internal sealed class RaylibTextures : IDisposable
         }
 
         var path = _registry.All[id].Path;
-        var texture = File.Exists(path) ? Raylib_cs.Raylib.LoadTexture(path) : default;
+        var texture = LoadNative(path);
         if (texture.Id == 0)
         {
             _warn($"The image '{path}' could not be loaded; its sprites draw as plain rectangles.");
@@ -81,5 +83,17 @@ internal sealed class RaylibTextures : IDisposable
         }
 
         return texture;
+    }
+
+    private Texture2D LoadNative(string path)
+    {
+        if (_prepared is not null && _prepared.TryTake(path, out var image))
+        {
+            var uploaded = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.UnloadImage(image);
+            return uploaded;
+        }
+
+        return File.Exists(path) ? Raylib_cs.Raylib.LoadTexture(path) : default;
     }
 }

@@ -1,12 +1,13 @@
 using Thornwick.Engine;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Drawing;
+using Thornwick.Engine.Raylib;
 
 namespace Thornwick.Game.Desktop;
 
 /// <summary>
 /// What a windowed run reads before its first frame that needs no window: the content, the start
-/// scene, the manager and canvas, the font. Opening the window is most of a start-up and has to
+/// scene and its pictures, the manager and canvas, the font. Opening the window is most of a start-up and has to
 /// happen on the main thread, so this is made on another meanwhile; until it is handed over, that
 /// thread is the only one touching the world.
 /// </summary>
@@ -28,12 +29,17 @@ internal sealed class PreparedGame : IDisposable
 
     /// <summary>Starts preparing on a thread of the pool.</summary>
     /// <returns>The game once ready, or null after logging why the run cannot start.</returns>
-    public static Task<PreparedGame?> StartPreparing(World world, CommandLineOptions options, Logger log, string contentFolder) =>
-        Task.Run(() => Prepare(world, options, log, contentFolder));
+    /// <param name="world">The run's world, which nothing else touches until the task has ended.</param>
+    /// <param name="options">The run's options.</param>
+    /// <param name="log">Where what goes wrong is told.</param>
+    /// <param name="contentFolder">The game's content folder.</param>
+    /// <param name="images">Where the start scene's pictures are decoded for their first draw.</param>
+    public static Task<PreparedGame?> StartPreparing(World world, CommandLineOptions options, Logger log, string contentFolder, PreparedImages images) =>
+        Task.Run(() => Prepare(world, options, log, contentFolder, images));
 
     public void Dispose() => Startup.Dispose();
 
-    private static PreparedGame? Prepare(World world, CommandLineOptions options, Logger log, string contentFolder)
+    private static PreparedGame? Prepare(World world, CommandLineOptions options, Logger log, string contentFolder, PreparedImages images)
     {
         var start = RunSetup.Prepare(world, options, log, contentFolder);
         if (start is null)
@@ -42,7 +48,30 @@ internal sealed class PreparedGame : IDisposable
         }
 
         var startup = GameStartup.TryStart(world, options);
-        return startup is null ? null : new PreparedGame(start, startup, LoadFont(world, log));
+        if (startup is null)
+        {
+            return null;
+        }
+
+        var prepared = new PreparedGame(start, startup, LoadFont(world, log));
+        ReadAhead(world, start, images);
+        return prepared;
+    }
+
+    // Reading the start scene once, unstarted, leaves its templates and sprite sheets read for the
+    // real load and names every picture the first frame draws. A fault is the real load's to report.
+    private static void ReadAhead(World world, string start, PreparedImages images)
+    {
+        try
+        {
+            world.Scenes.Inspect(start, static _ => 0);
+        }
+        catch (Exception e) when (e is Engine.Content.ContentException or ArgumentException or AssetException)
+        {
+            return;
+        }
+
+        WarmUpImages.Prepare(world.Drawing.Textures, images);
     }
 
     // Without its font the game is still playable, in the library's own letters.

@@ -32,7 +32,8 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         // recording made here plays back frame for frame.
         var fixedClock = replays is null ? null : new ManualClock();
         var world = new World(fixedClock ?? (IClock)new SystemClock(), log) { Platform = platform };
-        var preparing = PreparedGame.StartPreparing(world, options, log, contentFolder);
+        using var images = new PreparedImages();
+        var preparing = PreparedGame.StartPreparing(world, options, log, contentFolder, images);
         var window = TryOpenWindow();
         using var prepared = preparing.GetAwaiter().GetResult();
         if (window is null || prepared is null)
@@ -42,7 +43,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         }
 
         using (window)
-        using (var drawing = new RaylibDrawBackend(world.Drawing.Textures, () => world.Drawing.MainCamera?.BackgroundColor ?? Color.Black, log.Warning, prepared.Font))
+        using (var drawing = new RaylibDrawBackend(world.Drawing.Textures, () => world.Drawing.MainCamera?.BackgroundColor ?? Color.Black, log.Warning, prepared.Font, images))
         using (var audio = new AudioDevice(world, log, options.Mute))
         using (var input = new RaylibInputBackend())
         using (world)
@@ -60,6 +61,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
             }
 
             var load = world.Scenes.LoadAsync(prepared.StartScene);
+            var warmUpLevels = world.Scenes.SceneList is [var home, ..] && prepared.StartScene == home;
             while (!window.CloseRequested && !world.QuitRequested && (options.Frames is not { } limit || world.Time.FrameCount < limit))
             {
                 window.HandleShortcuts();
@@ -69,6 +71,13 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
                 world.RunFrame();
                 audio.Update(world.Time.RealNow);
                 stats.EndFrame();
+
+                // Once the home screen is up, while the player looks at the menus.
+                if (warmUpLevels)
+                {
+                    warmUpLevels = false;
+                    _ = LevelWarmUp.Start(contentFolder, images);
+                }
             }
 
             replays?.Finish(log, platform.DataFolder);
