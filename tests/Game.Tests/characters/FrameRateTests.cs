@@ -4,7 +4,7 @@ using Thornwick.Engine.Input;
 using Thornwick.Engine.Timing;
 using Thornwick.TestSupport;
 
-namespace Thornwick.Game.Tests.content.levels;
+namespace Thornwick.Game.Tests.characters;
 
 /// <summary>The shipped player at different frame rates: the same game, drawn smoothly.</summary>
 public sealed class FrameRateTests
