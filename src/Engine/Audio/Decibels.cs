@@ -11,4 +11,8 @@ public static class Decibels
 
     public static float ToGain(float decibels) =>
         decibels <= Silent ? 0f : MathF.Pow(10f, decibels / 20f);
+
+    /// <summary>The volume for a linear gain (1 as recorded); a gain too small to hear is <see cref="Silent"/>.</summary>
+    public static float FromGain(float gain) =>
+        gain <= 0f ? Silent : MathF.Max(Silent, 20f * MathF.Log10(gain));
 }

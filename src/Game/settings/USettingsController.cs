@@ -99,8 +99,8 @@ public class USettingsController : Component
         try
         {
             var mixer = World.Audio.Mixer;
-            mixer.TrySetParameter(AudioMixer.MusicVolume, ToDecibels(Settings[USettingsCatalog.MusicVolume]));
-            mixer.TrySetParameter(AudioMixer.EffectsVolume, ToDecibels(Settings[USettingsCatalog.EffectsVolume]));
+            mixer.TrySetParameter(AudioMixer.MusicVolume, Decibels.FromGain(Settings[USettingsCatalog.MusicVolume] / 100f));
+            mixer.TrySetParameter(AudioMixer.EffectsVolume, Decibels.FromGain(Settings[USettingsCatalog.EffectsVolume] / 100f));
             mixer.TrySetParameter(AudioMixer.MasterVolume, Settings.IsOn(USettingsCatalog.Sound) ? 0f : Silent);
         }
         finally
@@ -145,8 +145,6 @@ public class USettingsController : Component
             Changed?.Invoke();
         }
     }
-
-    private static float ToDecibels(int percent) => percent <= 0 ? Silent : 20f * MathF.Log10(percent / 100f);
 
     private void Save()
     {

@@ -47,6 +47,19 @@ public sealed class MixerTests
         Assert.Equal(0.1f, mixer.Effects.Gain, 0.0001f);
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.1f, -20f)]
+    [InlineData(0.5f, -6.0206f)]
+    [InlineData(0f, Decibels.Silent)]
+    [InlineData(-1f, Decibels.Silent)]
+    [InlineData(1e-6f, Decibels.Silent)]
+    public void A_gain_turns_into_the_volume_that_gives_it_back_and_an_inaudible_one_into_silence(float gain, float decibels)
+    {
+        Assert.Equal(decibels, Decibels.FromGain(gain), 0.001f);
+        Assert.Equal(gain < 1e-4f ? 0f : gain, Decibels.ToGain(Decibels.FromGain(gain)), 0.0001f);
+    }
+
     [Fact]
     public void A_group_volume_must_be_a_number()
     {
