@@ -33,7 +33,7 @@ public class UTouchControlsVisibility : Component
 
     protected override void OnCreated()
     {
-        var settings = World.FindByTag(InitialService.ManagerTemplate)?.GetComponent<USettingsController>()?.Settings;
+        var settings = USettingsController.Of(World)?.Settings;
         var size = (settings?[USettingsCatalog.TouchButtonSize] ?? 100) / 100f;
         var opacity = (settings?[USettingsCatalog.TouchButtonOpacity] ?? 100) / 100f;
         foreach (var button in Entity.Children)

@@ -53,7 +53,7 @@ public class UControlsCard : Component
 
     protected override void OnCreated()
     {
-        if (!atFirstLevelStart || Settings() is not { } settings)
+        if (!atFirstLevelStart || USettingsController.Of(World) is not { } settings)
         {
             return;
         }
@@ -65,7 +65,7 @@ public class UControlsCard : Component
     protected override void OnEnabled()
     {
         _left = showSeconds;
-        if (Settings() is { } settings && lines is not null)
+        if (USettingsController.Of(World) is { } settings && lines is not null)
         {
             var device = UTouchControlsVisibility.TouchInUse(World) ? InputDevice.Touch : World.Input.LastDevice ?? InputDevice.Keyboard;
             lines.Text = Describe(settings, device);
@@ -85,7 +85,4 @@ public class UControlsCard : Component
             Entity.SetActive(false);
         }
     }
-
-    private USettingsController? Settings() =>
-        World.FindByTag(InitialService.ManagerTemplate)?.GetComponent<USettingsController>();
 }

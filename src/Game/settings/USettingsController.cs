@@ -1,6 +1,7 @@
 using Thornwick.Engine;
 using Thornwick.Engine.Audio;
 using Thornwick.Engine.Input;
+using uManager;
 
 namespace uSettings;
 
@@ -30,6 +31,13 @@ public class USettingsController : Component
     public float RunningTimeScale => Settings[USettingsCatalog.GameSpeed] / 100f;
 
     private string FilePath => World.Platform.DataPath(USettingsFile.FileName);
+
+    /// <summary>The run's settings, kept on the manager; null while no manager is loaded (a scene on its own).</summary>
+    public static USettingsController? Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.FindByTag(InitialService.ManagerTemplate)?.GetComponent<USettingsController>();
+    }
 
     public void Set(USettingDefinition setting, int value)
     {

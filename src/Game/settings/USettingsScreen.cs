@@ -4,7 +4,6 @@ using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Input;
 using Thornwick.Engine.UI;
-using uManager;
 using static uSettings.USettingsWidgets;
 
 namespace uSettings;
@@ -79,7 +78,7 @@ public class USettingsScreen : Component
 
     protected override void OnFirstFrame()
     {
-        _settings = World.FindByTag(InitialService.ManagerTemplate)?.GetComponent<USettingsController>()
+        _settings = USettingsController.Of(World)
             ?? throw new InvalidOperationException("No manager with a settings controller is loaded for the settings screen.");
         _settings.FollowDisplay();
         _settings.Changed += Refresh;
