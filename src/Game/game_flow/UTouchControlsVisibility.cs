@@ -1,4 +1,5 @@
 using Thornwick.Engine;
+using Thornwick.Engine.Entities;
 using Thornwick.Engine.Input;
 using Thornwick.Engine.UI;
 using uInputController;
@@ -29,6 +30,16 @@ public class UTouchControlsVisibility : Component
     {
         ArgumentNullException.ThrowIfNull(world);
         return (world.Input.LastDevice ?? (world.Platform.IsMobile ? InputDevice.Touch : InputDevice.Keyboard)) == InputDevice.Touch;
+    }
+
+    /// <summary>
+    /// The controller of a play screen for the device in use: its touch controller, or else the
+    /// keyboard one, which reads the pads too.
+    /// </summary>
+    public static IInputController? ControllerFor(Entity screen, bool touch)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        return touch ? screen.GetComponentInChildren<TouchInputController>() : screen.GetComponentInChildren<KeyboardInputController>();
     }
 
     protected override void OnCreated()
@@ -90,8 +101,7 @@ public class UTouchControlsVisibility : Component
             return;
         }
 
-        IInputController? controller = shown ? screen.GetComponent<TouchInputController>() : screen.GetComponent<KeyboardInputController>();
-        if (controller is not null)
+        if (ControllerFor(screen, shown) is { } controller)
         {
             players.SetInput(controller);
         }

@@ -54,9 +54,14 @@ public class UStateHelper
     /// The touch controller while touch is the device in use (from the start on a mobile device),
     /// the keyboard controller, which reads the pads too, otherwise.
     /// </summary>
-    public IInputController InputForThisPlatform() => UTouchControlsVisibility.TouchInUse(_context.World)
-        ? ControllerOnScreen<TouchInputController>()
-        : ControllerOnScreen<KeyboardInputController>();
+    public IInputController InputForThisPlatform()
+    {
+        var screen = _context.ScreenController.CurrentScreen
+            ?? throw new InvalidOperationException("No screen is on show to take an input controller from.");
+        var touch = UTouchControlsVisibility.TouchInUse(_context.World);
+        return UTouchControlsVisibility.ControllerFor(screen, touch)
+            ?? throw new InvalidOperationException($"The screen '{screen.Path}' carries no {(touch ? nameof(TouchInputController) : nameof(KeyboardInputController))}.");
+    }
 
     /// <summary>Shows the loading screen, lets time run again and starts loading the home scene.</summary>
     public void LeaveForHomeScene()
@@ -84,13 +89,4 @@ public class UStateHelper
 
     public Entity FindTagged(string tag) =>
         _context.World.FindByTag(tag) ?? throw new InvalidOperationException($"No object tagged \"{tag}\" is loaded.");
-
-    private T ControllerOnScreen<T>()
-        where T : class
-    {
-        var screen = _context.ScreenController.CurrentScreen
-            ?? throw new InvalidOperationException("No screen is on show to take an input controller from.");
-        return screen.GetComponentInChildren<T>()
-            ?? throw new InvalidOperationException($"The screen '{screen.Path}' carries no {typeof(T).Name}.");
-    }
 }
