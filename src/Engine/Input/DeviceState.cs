@@ -14,6 +14,7 @@ public sealed class DeviceState
 
     private readonly bool[] _held = new bool[_keyCount];
     private readonly bool[] _pressedSinceLastRead = new bool[_keyCount];
+    private int _keyPresses;
 
     public DeviceState()
     {
@@ -32,19 +33,38 @@ public sealed class DeviceState
     /// <summary>Whether the game's window has the keyboard focus.</summary>
     public bool WindowFocused { get; set; } = true;
 
+    /// <summary>
+    /// Whether any key went down or was pressed since the presses were last cleared. False means
+    /// none went down, so a search for one can be skipped; true may still mean a repeat of a held key.
+    /// </summary>
+    public bool AnyKeyPressed => _keyPresses > 0;
+
     public bool IsHeld(Key key) => _held[(int)key];
 
     public bool WasPressedSinceLastRead(Key key) => _pressedSinceLastRead[(int)key];
 
-    public void SetHeld(Key key, bool held) => _held[(int)key] = held;
+    public void SetHeld(Key key, bool held)
+    {
+        if (held && !_held[(int)key])
+        {
+            _keyPresses++;
+        }
 
-    public void MarkPressed(Key key) => _pressedSinceLastRead[(int)key] = true;
+        _held[(int)key] = held;
+    }
+
+    public void MarkPressed(Key key)
+    {
+        _pressedSinceLastRead[(int)key] = true;
+        _keyPresses++;
+    }
 
     public void CopyFrom(DeviceState other)
     {
         ArgumentNullException.ThrowIfNull(other);
         other._held.CopyTo(_held, 0);
         other._pressedSinceLastRead.CopyTo(_pressedSinceLastRead, 0);
+        _keyPresses = other._keyPresses;
         for (var i = 0; i < GamepadSlots; i++)
         {
             Gamepads[i].CopyFrom(other.Gamepads[i]);
@@ -57,5 +77,13 @@ public sealed class DeviceState
     }
 
     /// <summary>Forgets the presses of the last read; held keys, pads and pointers stay as they are.</summary>
-    public void ClearPresses() => Array.Clear(_pressedSinceLastRead);
+    public void ClearPresses()
+    {
+        Array.Clear(_pressedSinceLastRead);
+        _keyPresses = 0;
+        foreach (var pad in Gamepads)
+        {
+            pad.ClearPresses();
+        }
+    }
 }

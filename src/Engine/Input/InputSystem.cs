@@ -78,6 +78,11 @@ public sealed class InputSystem : IInputSampler
     /// <summary>A key that went down this frame, if any: what a screen waiting for a new binding takes.</summary>
     public Key? FirstKeyDown()
     {
+        if (!_current.AnyKeyPressed)
+        {
+            return null;
+        }
+
         foreach (var key in _keys)
         {
             if (KeyWentDown(key))
@@ -92,6 +97,11 @@ public sealed class InputSystem : IInputSampler
     /// <summary>A pad button that went down this frame on any connected pad, if any.</summary>
     public GamepadButton? FirstGamepadButtonDown()
     {
+        if (!Array.Exists(_current.Gamepads, static pad => pad.Connected && pad.AnyButtonPressed))
+        {
+            return null;
+        }
+
         foreach (var button in _gamepadButtons)
         {
             if (GamepadButtonWentDown(button))

@@ -36,6 +36,43 @@ public sealed class InputTests : IDisposable
         }
     }
 
+    /// <summary>A keyboard that reports only what is held, with no queue of presses.</summary>
+    private sealed class HeldOnlyKeyboard : IInputBackend
+    {
+        public Key? Held { get; set; }
+
+        public void Read(DeviceState state)
+        {
+            foreach (var key in Enum.GetValues<Key>())
+            {
+                state.SetHeld(key, key == Held);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_first_key_or_pad_button_down_is_found_in_its_frame_only_whatever_the_device_reports()
+    {
+        var keyboard = new HeldOnlyKeyboard();
+        Input.Backend = keyboard;
+        _harness.Step();
+        Assert.Null(Input.FirstKeyDown());
+
+        keyboard.Held = Key.H;
+        _harness.Step();
+        Assert.Equal(Key.H, Input.FirstKeyDown());
+        _harness.Step();
+        Assert.Null(Input.FirstKeyDown());
+
+        Input.Backend = Devices;
+        Devices.ConnectGamepad(1);
+        Devices.PressButton(1, GamepadButton.West);
+        _harness.Step();
+        Assert.Equal(GamepadButton.West, Input.FirstGamepadButtonDown());
+        _harness.Step();
+        Assert.Null(Input.FirstGamepadButtonDown());
+    }
+
     [Fact]
     public void Edges_belong_to_the_frame_that_sampled_them_and_every_query_in_it_sees_them()
     {
