@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Physics;
-using Thornwick.Motor;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -19,7 +18,6 @@ namespace Thornwick.Engine.Bench.Physics;
 public class PhysicsStepBenchmark
 {
     private const float Step = 0.02f;
-    private const float WalkSpeed = 4f;
 
     private readonly List<AetherBody> _bareCharacters = [];
     private readonly List<Body> _characters = [];
@@ -51,7 +49,7 @@ public class PhysicsStepBenchmark
         _bareSteps++;
         for (var i = 0; i < _bareCharacters.Count; i++)
         {
-            _bareCharacters[i].LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2(BenchLevel.WalksRight(_bareSteps, i) ? WalkSpeed : -WalkSpeed, 0);
+            _bareCharacters[i].LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2(BenchLevel.WalksRight(_bareSteps, i) ? BenchCharacter.WalkSpeed : -BenchCharacter.WalkSpeed, 0);
         }
 
         _bare.Step(Step);
@@ -63,7 +61,7 @@ public class PhysicsStepBenchmark
         _ourSteps++;
         for (var i = 0; i < _characters.Count; i++)
         {
-            _characters[i].Velocity = new Vector2(BenchLevel.WalksRight(_ourSteps, i) ? WalkSpeed : -WalkSpeed, 0);
+            _characters[i].Velocity = new Vector2(BenchLevel.WalksRight(_ourSteps, i) ? BenchCharacter.WalkSpeed : -BenchCharacter.WalkSpeed, 0);
         }
 
         _physicsOnly.World.Physics.Step(Step);
@@ -152,26 +150,13 @@ public class PhysicsStepBenchmark
 
     private Entity Character(World world, int index, bool withMotor)
     {
-        var character = world.CreateEntity($"character {index}");
-        character.Position2D = BenchLevel.CharacterPosition(index);
-        var body = character.AddComponent<Body>();
-        body.Kind = BodyKind.Kinematic;
-        var box = character.AddComponent<BoxShape>();
-        box.Size = BenchLevel.CharacterSize;
-        box.Offset = new Vector2(0, BenchLevel.CharacterSize.Y / 2);
         if (withMotor)
         {
-            character.AddComponent<WalkingBrain>().Index = index;
-            character.AddComponent<CharacterMotor>().UpdateTiming = MotorUpdateTiming.PhysicsStep;
-            character.AddComponent<HorizontalMovement>().Speed = WalkSpeed;
-            character.AddComponent<VerticalMovement>();
-        }
-        else
-        {
-            _bareCharacters.Add(BareCharacter(index));
+            return BenchCharacter.CreateWalking(world, index);
         }
 
-        return character;
+        _bareCharacters.Add(BareCharacter(index));
+        return BenchCharacter.Create(world, index);
     }
 
     private AetherBody BareCharacter(int index)
@@ -193,19 +178,5 @@ public class PhysicsStepBenchmark
         protected override void OnTriggerStay(Shape other) => Count++;
 
         protected override void OnTriggerExit(Shape other) => Count++;
-    }
-
-    private sealed class WalkingBrain : CharacterBrain
-    {
-        public int Index { get; set; }
-
-        public override bool IsAI() => true;
-
-        protected override void OnFrame()
-        {
-            var right = BenchLevel.WalksRight(World.Time.FrameCount, Index);
-            Actions.MoveRight = right;
-            Actions.MoveLeft = !right;
-        }
     }
 }
