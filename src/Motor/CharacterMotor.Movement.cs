@@ -12,7 +12,12 @@ public sealed partial class CharacterMotor
     /// <summary>A wall must face at least this much sideways to count as one.</summary>
     private const float WallNormal = 0.7f;
 
+    /// <summary>Room around a step's move for what it may ask beyond it: a climb, a snap down, a push out.</summary>
+    private const float QueryMargin = 0.1f;
+
     private float GroundNormal => MathF.Cos(MaxGroundAngle * (MathF.PI / 180f));
+
+    private SolidSnapshot Solids => _solids ??= new SolidSnapshot(World.Physics);
 
     private int Mask => SolidLayers != 0 ? SolidLayers : World.Physics.Layers.CollisionMaskOf(Entity.Layer);
 
@@ -35,6 +40,7 @@ public sealed partial class CharacterMotor
         var mask = Mask;
         var wasGrounded = IsGrounded;
         HitCeiling = false;
+        GatherSolids(centre, size, delta, mask);
         PushOutOfSolids(ref centre, size, mask);
 
         if (delta.X != 0 && Sweep(ref centre, size, new Vector2(MathF.Sign(delta.X), 0), MathF.Abs(delta.X), mask, out var wall))
@@ -50,9 +56,11 @@ public sealed partial class CharacterMotor
         }
 
         var landed = false;
-        if (delta.Y != 0 && Sweep(ref centre, size, new Vector2(0, MathF.Sign(delta.Y)), MathF.Abs(delta.Y), mask, out _))
+        ShapeCastHit? floor = null;
+        if (delta.Y != 0 && Sweep(ref centre, size, new Vector2(0, MathF.Sign(delta.Y)), MathF.Abs(delta.Y), mask, out var stop))
         {
             landed = delta.Y < 0;
+            floor = landed ? stop : null;
             HitCeiling = delta.Y > 0;
             _velocity.Y = 0;
         }
@@ -63,7 +71,8 @@ public sealed partial class CharacterMotor
             SnapDown(ref centre, size, MathF.Abs(delta.X) + GroundProbe, mask);
         }
 
-        UpdateContacts(centre, size, mask);
+        UpdateContacts(centre, size, mask, floor);
+        Solids.Clear();
         PlaceBox(box, centre);
         if (IsGrounded && _velocity.Y < 0)
         {
@@ -91,7 +100,7 @@ public sealed partial class CharacterMotor
     /// </summary>
     private void PushOutOfSolids(ref Vector2 centre, Vector2 size, int mask)
     {
-        var push = World.Physics.PushOut(centre, size, mask, _body);
+        var push = Solids.PushOut(centre, size, mask, _body);
         if (push == Vector2.Zero)
         {
             return;
@@ -119,28 +128,31 @@ public sealed partial class CharacterMotor
 
     private void SnapDown(ref Vector2 centre, Vector2 size, float reach, int mask)
     {
-        if (World.Physics.CastBox(centre, size, -Vector2.UnitY, reach, mask, _body, out var hit) && IsWalkable(hit.Normal))
+        if (Solids.CastBox(centre, size, -Vector2.UnitY, reach, mask, _body, out var hit) && IsWalkable(hit.Normal))
         {
             centre.Y -= MathF.Max(0, hit.Distance - SkinWidth);
         }
     }
 
-    private void UpdateContacts(Vector2 centre, Vector2 size, int mask)
+    // A move that came down onto something already knows the ground: the probe would meet the
+    // same face a skin's width below, so it is not asked again.
+    private void UpdateContacts(Vector2 centre, Vector2 size, int mask, ShapeCastHit? floor)
     {
-        var physics = World.Physics;
-        var grounded = physics.CastBox(centre, size, -Vector2.UnitY, GroundProbe, mask, _body, out var ground) && IsWalkable(ground.Normal);
+        var solids = Solids;
+        var ground = floor ?? (solids.CastBox(centre, size, -Vector2.UnitY, GroundProbe, mask, _body, out var probed) ? probed : null);
+        var grounded = ground is { } below && IsWalkable(below.Normal);
         IsGrounded = grounded;
         if (grounded)
         {
-            StandOn(ground.Shape);
+            StandOn(ground!.Value.Shape);
         }
         else
         {
             LeaveGround();
         }
 
-        IsAgainstLeftWall = physics.CastBox(centre, size, -Vector2.UnitX, GroundProbe, mask, _body, out var left) && left.Normal.X > WallNormal;
-        IsAgainstRightWall = physics.CastBox(centre, size, Vector2.UnitX, GroundProbe, mask, _body, out var right) && right.Normal.X < -WallNormal;
+        IsAgainstLeftWall = solids.CastBox(centre, size, -Vector2.UnitX, GroundProbe, mask, _body, out var left) && left.Normal.X > WallNormal;
+        IsAgainstRightWall = solids.CastBox(centre, size, Vector2.UnitX, GroundProbe, mask, _body, out var right) && right.Normal.X < -WallNormal;
     }
 
     // A character leaning on a loose, dynamic object keeps its walking speed, so whatever pushes
@@ -150,7 +162,7 @@ public sealed partial class CharacterMotor
     /// <summary>Moves the centre up to <paramref name="distance"/> along <paramref name="direction"/>; true when something stopped it short.</summary>
     private bool Sweep(ref Vector2 centre, Vector2 size, Vector2 direction, float distance, int mask, out ShapeCastHit hit)
     {
-        if (World.Physics.CastBox(centre, size, direction, distance + SkinWidth, mask, _body, out hit))
+        if (Solids.CastBox(centre, size, direction, distance + SkinWidth, mask, _body, out hit))
         {
             var allowed = MathF.Max(0, hit.Distance - SkinWidth);
             if (allowed < distance)
@@ -162,6 +174,19 @@ public sealed partial class CharacterMotor
 
         centre += direction * distance;
         return false;
+    }
+
+    /// <summary>
+    /// Takes in, once, the solids every query of this step's move may meet (its sweeps, a climb, a
+    /// snap down, the ground and wall probes), so they need not each search the whole level. A
+    /// query that reaches further still asks the world.
+    /// </summary>
+    private void GatherSolids(Vector2 centre, Vector2 size, Vector2 delta, int mask)
+    {
+        var climb = MathF.Abs(delta.X) * MathF.Tan(MaxGroundAngle * (MathF.PI / 180f));
+        var reach = new Vector2(MathF.Abs(delta.X), MathF.Abs(delta.Y) + MathF.Min(climb, size.Y)) + new Vector2(GroundProbe + SkinWidth + QueryMargin);
+        var half = (size / 2) + reach;
+        Solids.Gather(centre - half, centre + half, mask, _body);
     }
 
     private bool IsWalkable(Vector2 normal) => normal.Y >= GroundNormal;

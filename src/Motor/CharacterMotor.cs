@@ -22,6 +22,7 @@ public sealed partial class CharacterMotor : Component
     private Body? _body;
     private BoxShape? _box;
     private CharacterGraphics? _graphics;
+    private SolidSnapshot? _solids;
 
     public MotorUpdateTiming UpdateTiming { get; set; } = MotorUpdateTiming.PerFrame;
 

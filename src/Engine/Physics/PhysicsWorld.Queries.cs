@@ -1,3 +1,4 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherPolygon = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
@@ -14,10 +15,17 @@ public sealed partial class PhysicsWorld
     /// <summary>Rays longer than this are cut to it, so an endless ray still has an end point.</summary>
     public const float MaxQueryDistance = 100_000f;
 
+    /// <summary>How many times a push-out undoes the deepest overlap, for a box squeezed between several.</summary>
+    internal const int PushOutRounds = 4;
+
+    /// <summary>The squared length of a push too small to be worth another round.</summary>
+    internal const float NegligiblePush = 1e-8f;
+
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly QueryReportFixtureDelegate _overlapCallback;
     private readonly QueryReportFixtureDelegate _castCallback;
     private readonly QueryReportFixtureDelegate _pushCallback;
+    private readonly QueryReportFixtureDelegate _gatherCallback;
     private readonly AetherPolygon _queryBox = new(new Vertices([new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)]), 1f);
     private int _queryMask;
     private bool _queryTriggers;
@@ -31,6 +39,7 @@ public sealed partial class PhysicsWorld
     private float _castFraction;
     private ShapeCastHit? _castHit;
     private Vector2 _deepestPush;
+    private SolidSnapshot? _gatherInto;
 
     /// <summary>The first shape on a ray, leaving out "Ignore Raycast"; shapes containing the origin are not hit.</summary>
     public bool RayCast(Vector2 origin, Vector2 direction, float distance, out RayHit hit) =>
@@ -141,13 +150,13 @@ public sealed partial class PhysicsWorld
         var total = Vector2.Zero;
         _castIgnore = ignore;
         _queryMask = layerMask;
-        for (var round = 0; round < 4; round++)
+        for (var round = 0; round < PushOutRounds; round++)
         {
             _castBox = new SweptBox(center + total, size / 2, Vector2.Zero);
             _deepestPush = Vector2.Zero;
             var bounds = _castBox.Bounds;
             _native.QueryAABB(_pushCallback, ref bounds);
-            if (_deepestPush.LengthSquared() < 1e-8f)
+            if (_deepestPush.LengthSquared() < NegligiblePush)
             {
                 break;
             }
@@ -157,6 +166,17 @@ public sealed partial class PhysicsWorld
 
         _castIgnore = null;
         return total;
+    }
+
+    internal void GatherSolids(SolidSnapshot into, AABB bounds, int layerMask, Body? ignore)
+    {
+        SyncPending();
+        _gatherInto = into;
+        _castIgnore = ignore;
+        _queryMask = layerMask;
+        _native.QueryAABB(_gatherCallback, ref bounds);
+        _gatherInto = null;
+        _castIgnore = null;
     }
 
     private bool Passes(Shape shape, bool includeTriggers) =>
@@ -192,8 +212,7 @@ public sealed partial class PhysicsWorld
 
     private bool OnPushCandidate(Fixture fixture)
     {
-        if (fixture.Tag is Shape shape && Passes(shape, includeTriggers: false)
-            && (_castIgnore is null || !ReferenceEquals(shape.AttachedBody, _castIgnore))
+        if (IsSolidCandidate(fixture, out _)
             && _castBox.Penetration(fixture, out var push) && push.LengthSquared() > _deepestPush.LengthSquared())
         {
             _deepestPush = push;
@@ -202,15 +221,28 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private bool OnCastCandidate(Fixture fixture)
+    /// <summary>A solid shape on the query's layers that is not part of the body the query leaves out.</summary>
+    private bool IsSolidCandidate(Fixture fixture, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Shape? shape)
     {
-        if (fixture.Tag is not Shape shape || !Passes(shape, includeTriggers: false)
-            || (_castIgnore is not null && ReferenceEquals(shape.AttachedBody, _castIgnore)))
+        shape = fixture.Tag as Shape;
+        return shape is not null && Passes(shape, includeTriggers: false)
+            && (_castIgnore is null || !ReferenceEquals(shape.AttachedBody, _castIgnore));
+    }
+
+    private bool OnGatherCandidate(Fixture fixture)
+    {
+        if (IsSolidCandidate(fixture, out var shape))
         {
-            return true;
+            _gatherInto!.Add(shape, fixture);
         }
 
-        if (_castBox.Against(fixture, out var fraction, out var normal) && fraction < _castFraction)
+        return true;
+    }
+
+    private bool OnCastCandidate(Fixture fixture)
+    {
+        if (IsSolidCandidate(fixture, out var shape)
+            && _castBox.Against(fixture, out var fraction, out var normal) && fraction < _castFraction)
         {
             _castFraction = fraction;
             _castHit = new ShapeCastHit(fraction * _castBox.Length, normal, shape);

@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         _overlapCallback = OnOverlapCandidate;
         _castCallback = OnCastCandidate;
         _pushCallback = OnPushCandidate;
+        _gatherCallback = OnGatherCandidate;
     }
 
     public PhysicsLayers Layers { get; }

@@ -146,7 +146,7 @@ internal readonly struct SweptBox
         max = centre + reach;
     }
 
-    private static int WorldCorners(Fixture fixture, ref Transform transform, Span<Vector2> corners)
+    internal static int WorldCorners(Fixture fixture, ref Transform transform, Span<Vector2> corners)
     {
         if (fixture.Shape is AetherPolygon polygon)
         {
