@@ -47,6 +47,29 @@ public sealed class FrameRateTests
         Assert.True(blended > framesPerSecond / 2, $"{blended} of {framesPerSecond} frames were blended");
     }
 
+    [Theory]
+    [InlineData(144, 1)] // let go a frame later, before the next step
+    [InlineData(144, 0)] // pressed and let go within one frame
+    [InlineData(60, 0)]
+    public void A_tap_shorter_than_a_step_still_hops(int framesPerSecond, int framesHeld)
+    {
+        using var run = new LevelRun(1, 1f / framesPerSecond);
+        run.Harness.StepSeconds(0.5f);
+        var standing = run.Player.Position.Y;
+
+        run.Harness.Devices.Press(Key.Space);
+        run.Harness.Step(framesHeld);
+        run.Harness.Devices.Release(Key.Space);
+        var top = standing;
+        for (var frame = 0; frame < framesPerSecond / 2; frame++)
+        {
+            run.Harness.Step();
+            top = MathF.Max(top, run.Player.Position.Y);
+        }
+
+        Assert.InRange(top - standing, 0.3f, 1.5f);
+    }
+
     private static double FinishTime(int framesPerSecond)
     {
         using var run = new LevelRun(1, 1f / framesPerSecond);
