@@ -14,6 +14,12 @@ public sealed class PreparedImages : IDisposable
     private readonly ConcurrentDictionary<string, byte> _taken = new(StringComparer.Ordinal);
     private volatile bool _disposed;
 
+    public PreparedImages()
+    {
+        // The library tells of every file it reads unless told not to, and this may run before the window tells it.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
+
     /// <summary>Decodes the picture at <paramref name="path"/> unless it is decoded or drawn already; safe from any thread.</summary>
     /// <returns>Whether this call decoded it.</returns>
     public bool Prepare(string path)

@@ -13,12 +13,16 @@ namespace Thornwick.Game.Desktop;
 /// </summary>
 internal sealed class PreparedGame : IDisposable
 {
-    private PreparedGame(string startScene, GameStartup startup, PixelFont? font)
+    private PreparedGame(World world, string startScene, GameStartup startup, PixelFont? font)
     {
+        World = world;
         StartScene = startScene;
         Startup = startup;
         Font = font;
     }
+
+    /// <summary>The run's world, made on the preparing thread, with the manager and canvas in it.</summary>
+    public World World { get; }
 
     public string StartScene { get; }
 
@@ -29,31 +33,31 @@ internal sealed class PreparedGame : IDisposable
 
     /// <summary>Starts preparing on a thread of the pool.</summary>
     /// <returns>The game once ready, or null after logging why the run cannot start.</returns>
-    /// <param name="world">The run's world, which nothing else touches until the task has ended.</param>
+    /// <param name="makeWorld">Makes the run's world, which nothing else touches until the task has ended.</param>
     /// <param name="options">The run's options.</param>
     /// <param name="log">Where what goes wrong is told.</param>
     /// <param name="contentFolder">The game's content folder.</param>
     /// <param name="images">Where the start scene's pictures are decoded for their first draw.</param>
-    public static Task<PreparedGame?> StartPreparing(World world, CommandLineOptions options, Logger log, string contentFolder, PreparedImages images) =>
-        Task.Run(() => Prepare(world, options, log, contentFolder, images));
+    public static Task<PreparedGame?> StartPreparing(Func<World> makeWorld, CommandLineOptions options, Logger log, string contentFolder, PreparedImages images) =>
+        Task.Run(() => Prepare(makeWorld(), options, log, contentFolder, images));
 
-    public void Dispose() => Startup.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        Startup.Dispose();
+    }
 
     private static PreparedGame? Prepare(World world, CommandLineOptions options, Logger log, string contentFolder, PreparedImages images)
     {
         var start = RunSetup.Prepare(world, options, log, contentFolder);
-        if (start is null)
+        var startup = start is null ? null : GameStartup.TryStart(world, options);
+        if (start is null || startup is null)
         {
+            world.Dispose();
             return null;
         }
 
-        var startup = GameStartup.TryStart(world, options);
-        if (startup is null)
-        {
-            return null;
-        }
-
-        var prepared = new PreparedGame(start, startup, LoadFont(world, log));
+        var prepared = new PreparedGame(world, start, startup, LoadFont(world, log));
         ReadAhead(world, start, images);
         return prepared;
     }

@@ -17,12 +17,6 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
     /// <returns>The process exit code: 0, or 1 when the window, the content or the start scene fails.</returns>
     public int Run(string contentFolder)
     {
-        if (DisplayCheck.ForThisProcess() is { } noDisplay)
-        {
-            log.Error(noDisplay);
-            return 1;
-        }
-
         if (!ReplaySession.TryCreate(options, contentFolder, log, out var replays))
         {
             return 1;
@@ -31,9 +25,9 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         // Replayed and recorded runs step fixed frames, which the display's refresh paces, so a
         // recording made here plays back frame for frame.
         var fixedClock = replays is null ? null : new ManualClock();
-        var world = new World(fixedClock ?? (IClock)new SystemClock(), log) { Platform = platform };
         using var images = new PreparedImages();
-        var preparing = PreparedGame.StartPreparing(world, options, log, contentFolder, images);
+        var preparing = PreparedGame.StartPreparing(
+            () => new World(fixedClock ?? (IClock)new SystemClock(), log) { Platform = platform }, options, log, contentFolder, images);
         var window = TryOpenWindow();
         using var prepared = preparing.GetAwaiter().GetResult();
         if (window is null || prepared is null)
@@ -41,6 +35,8 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
             window?.Dispose();
             return 1;
         }
+
+        var world = prepared.World;
 
         using (window)
         using (var drawing = new RaylibDrawBackend(world.Drawing.Textures, () => world.Drawing.MainCamera?.BackgroundColor ?? Color.Black, log.Warning, prepared.Font, images))
@@ -93,6 +89,12 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
 
     private RaylibWindow? TryOpenWindow()
     {
+        if (DisplayCheck.ForThisProcess() is { } noDisplay)
+        {
+            log.Error(noDisplay);
+            return null;
+        }
+
         try
         {
             return new RaylibWindow(GameIdentity.Product.Title);
