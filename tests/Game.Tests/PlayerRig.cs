@@ -15,7 +15,7 @@ namespace Thornwick.Game.Tests;
 /// </summary>
 internal sealed class PlayerRig : IDisposable
 {
-    public PlayerRig(float frameSeconds = 1f / 60f, MotorUpdateTiming timing = MotorUpdateTiming.AfterFrame)
+    public PlayerRig(float frameSeconds = 1f / 60f, MotorUpdateTiming timing = MotorUpdateTiming.PhysicsStep)
     {
         Harness = new SceneHarness(frameSeconds);
         var floor = World.CreateEntity("Floor");

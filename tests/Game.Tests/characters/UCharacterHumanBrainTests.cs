@@ -115,7 +115,7 @@ public sealed class UCharacterHumanBrainTests : IDisposable
         Assert.Equal(["attack", "-"], Probe.Steps[steps..]);
     }
 
-    private void Start(float frameSeconds = 1f / 60f, MotorUpdateTiming timing = MotorUpdateTiming.AfterFrame)
+    private void Start(float frameSeconds = 1f / 60f, MotorUpdateTiming timing = MotorUpdateTiming.PhysicsStep)
     {
         _rig = new PlayerRig(frameSeconds, timing);
         var manager = _rig.World.CreateEntity("Manager");
