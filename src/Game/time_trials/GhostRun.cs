@@ -14,12 +14,15 @@ public sealed class GhostRun
     private readonly List<GhostSample> _samples;
     private readonly List<string> _frames;
 
-    public GhostRun(float interval = DefaultInterval, int capacity = 0)
+    /// <param name="interval">Seconds of game time between two samples.</param>
+    /// <param name="capacity">Samples to make room for up front.</param>
+    /// <param name="frameCapacity">Distinct drawn frames to make room for up front.</param>
+    public GhostRun(float interval = DefaultInterval, int capacity = 0, int frameCapacity = 0)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(interval);
         Interval = interval;
         _samples = new List<GhostSample>(capacity);
-        _frames = [];
+        _frames = new List<string>(frameCapacity);
     }
 
     /// <summary>Seconds of game time between two samples.</summary>

@@ -12,10 +12,12 @@ namespace uTimeTrial;
 /// </summary>
 public class UGhostRecorder : Component
 {
-    // Three minutes of samples up front, so that a run of ordinary length never grows the list in play.
-    private const int ExpectedSamples = 3 * 60 * 25;
+    // Room up front for ten minutes of samples (240 KB) and more frames than the player's sheet
+    // has, so that a run, even a long look round a sandbox, never grows the lists in play.
+    private const int ExpectedSamples = 10 * 60 * 25;
+    private const int ExpectedFrames = 64;
 
-    private readonly GhostRun _run = new(GhostRun.DefaultInterval, ExpectedSamples);
+    private readonly GhostRun _run = new(GhostRun.DefaultInterval, ExpectedSamples, ExpectedFrames);
     private UTimeTrial _trial = null!;
     private UPlayerController _players = null!;
     private SpriteView? _look;
