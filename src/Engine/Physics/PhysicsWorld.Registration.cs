@@ -53,7 +53,15 @@ public sealed partial class PhysicsWorld
         {
             foreach (var shape in shapes.Items)
             {
-                Rebuild(shape);
+                // A shape going away with its body (a ledge that breaks) needs no body of its own for its last moment.
+                if (shape.Entity.IsDestroyPending || !shape.Entity.ActiveInHierarchy)
+                {
+                    Detach(shape);
+                }
+                else
+                {
+                    Rebuild(shape);
+                }
             }
         }
 

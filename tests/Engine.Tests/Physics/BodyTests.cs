@@ -163,6 +163,28 @@ public sealed class BodyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_shape_outlives_its_body_only_while_its_entity_stays(bool entityGoes, bool expectHit)
+    {
+        var wall = _fixture.Box("wall", new Vector2(3, 0), BodyKind.Kinematic);
+        _fixture.Step();
+
+        if (entityGoes)
+        {
+            wall.Destroy();
+        }
+        else
+        {
+            wall.GetComponent<Body>()!.Enabled = false;
+        }
+
+        _fixture.Step();
+
+        Assert.Equal(expectHit, _fixture.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10, out _));
+    }
+
+    [Theory]
     [InlineData(3f, 1f, 2.5f)]
     [InlineData(5f, 1f, 4.5f)]
     [InlineData(3f, 3f, 1.5f)]
