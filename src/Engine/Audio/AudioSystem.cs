@@ -6,7 +6,8 @@ namespace Thornwick.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
-    private readonly List<AudioSource> _live = [];
+    // Room up front, so that effects with a sound spawned in play do not grow the list.
+    private readonly List<AudioSource> _live = new(64);
     private IAudioBackend _backend;
 
     public AudioSystem(IAudioBackend backend)

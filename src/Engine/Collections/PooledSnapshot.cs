@@ -21,6 +21,21 @@ internal readonly ref struct PooledSnapshot<T>
 
     public ReadOnlySpan<T> Items => _items.AsSpan(0, _count);
 
+    /// <summary>
+    /// Builds the pool's stores now, as two snapshots of small lists nested in each other use them:
+    /// the first array handed back builds the calling thread's store, the second, handed back while
+    /// that store is full, the store shared by all threads (several KB). Neither may happen at the
+    /// first destruction in play.
+    /// </summary>
+    public static void Prepare()
+    {
+        var pool = ArrayPool<T>.Shared;
+        var outer = pool.Rent(1);
+        var inner = pool.Rent(1);
+        pool.Return(outer);
+        pool.Return(inner);
+    }
+
     public static PooledSnapshot<T> Of(IReadOnlyList<T> list)
     {
         var items = ArrayPool<T>.Shared.Rent(Math.Max(1, list.Count));

@@ -13,14 +13,18 @@ namespace Thornwick.Engine;
 /// </summary>
 public sealed partial class World
 {
+    private const int RoomPerFrame = 64;
+
     private readonly CallbackList _frame = new(c => c.FrameSlot, (c, i) => c.FrameSlot = i);
     private readonly CallbackList _afterFrame = new(c => c.AfterFrameSlot, (c, i) => c.AfterFrameSlot = i);
     private readonly CallbackList _physicsStep = new(c => c.PhysicsStepSlot, (c, i) => c.PhysicsStepSlot = i);
-    private readonly List<Component> _firstFramePending = [];
-    private readonly List<Component> _firstFrameRunning = [];
-    private readonly List<Entity> _destroyQueue = [];
-    private readonly List<Component> _componentDestroyQueue = [];
-    private readonly List<Component> _batched = [];
+    // Room up front: objects switched on and destroyed in play (effects, a gate that opens) fill
+    // these lists, and one busier moment than any before must not grow them then.
+    private readonly List<Component> _firstFramePending = new(RoomPerFrame);
+    private readonly List<Component> _firstFrameRunning = new(RoomPerFrame);
+    private readonly List<Entity> _destroyQueue = new(RoomPerFrame);
+    private readonly List<Component> _componentDestroyQueue = new(RoomPerFrame);
+    private readonly List<Component> _batched = new(RoomPerFrame);
     private int _batchDepth;
 
     public World(IClock? clock = null, Logger? log = null)
@@ -32,6 +36,7 @@ public sealed partial class World
         Scenes = new SceneDirector(this);
         InputSampler = Input;
         Drawer = Drawing;
+        PrepareSnapshots();
     }
 
     public FrameTime Time { get; }
@@ -150,6 +155,15 @@ public sealed partial class World
         }
 
         return entity;
+    }
+
+    // On the thread that makes the world, which is the one that runs its frames.
+    private static void PrepareSnapshots()
+    {
+        PooledSnapshot<Entity>.Prepare();
+        PooledSnapshot<Component>.Prepare();
+        PooledSnapshot<Physics.Shape>.Prepare();
+        PooledSnapshot<Physics.ContactPair>.Prepare();
     }
 
     private static void MarkDestroyPending(Entity entity, bool pending)

@@ -13,9 +13,9 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, ContactPair> _pairs = [];
     private readonly List<ContactPair> _triggerPairs = [];
     private readonly Stack<ContactPair> _pairPool = new();
-    private readonly List<ContactPair> _retiredPairs = [];
-    private readonly List<ContactPair> _suspendedPairs = [];
-    private readonly List<ContactEvent> _events = [];
+    private readonly List<ContactPair> _retiredPairs = new(RoomPerStep);
+    private readonly List<ContactPair> _suspendedPairs = new(RoomPerStep);
+    private readonly List<ContactEvent> _events = new(RoomPerStep);
     private ContactPair[] _stayScratch = new ContactPair[64];
 
     /// <summary>Pairs made with the world, so the contacts that begin in play find one ready.</summary>

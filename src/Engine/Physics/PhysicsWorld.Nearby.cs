@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, NearbyPair> _nearby = [];
     private readonly List<NearbyPair> _nearbyList = [];
-    private readonly Stack<NearbyPair> _nearbyPool = new();
+    private readonly Stack<NearbyPair> _nearbyPool = new(RoomPerStep);
     private BroadphaseDelegate _addNativePair = null!;
 
     private void ListenToBroadPhase()

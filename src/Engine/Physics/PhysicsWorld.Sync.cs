@@ -7,11 +7,11 @@ namespace Thornwick.Engine.Physics;
 /// <summary>Keeping entities and the simulation in the same places, both ways.</summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<PhysicsAnchor> _movedAnchors = [];
+    private readonly List<PhysicsAnchor> _movedAnchors = new(RoomPerStep);
     /// <summary>Code moves of a kinematic body longer than this are teleports, not sweeps that shove what lies between.</summary>
     private const float MaxSweep = 2f;
 
-    private readonly List<Shape> _rebuildQueue = [];
+    private readonly List<Shape> _rebuildQueue = new(RoomPerStep);
     private AetherBody? _lastTeleported;
 
     internal void QueueAnchor(PhysicsAnchor anchor)

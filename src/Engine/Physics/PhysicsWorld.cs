@@ -13,6 +13,10 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
 {
     public static readonly Vector2 DefaultGravity = new(0, -9.81f);
 
+    // Room made up front in the lists a step fills and empties, so that a busier step than any
+    // before it (many coins taken at once, a ledge breaking) does not grow them in play.
+    private const int RoomPerStep = 64;
+
     private readonly World _world;
     private readonly AetherWorld _native;
 
