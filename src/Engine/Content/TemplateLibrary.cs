@@ -137,6 +137,17 @@ public sealed class TemplateLibrary
         }
     }
 
+    /// <summary>
+    /// Prewarms copies to spawn under <paramref name="parent"/> (see <see cref="Spawn(Template, Entity)"/>),
+    /// and makes room among its children for that many.
+    /// </summary>
+    public void Prewarm(Template template, int count, Entity parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        Prewarm(template, count, parent.Scene ?? _world.Scenes.ActiveScene);
+        parent.ReserveChildren(count);
+    }
+
     /// <summary>Takes back a spawned copy destroyed in play: switched off, it waits for the next spawn.</summary>
     internal static void Retire(Entity copy)
     {

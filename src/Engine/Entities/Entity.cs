@@ -115,6 +115,9 @@ public sealed partial class Entity
 
     public void Destroy() => World.Destroy(this);
 
+    /// <summary>Makes room for <paramref name="more"/> children beyond those it has, so that adding them later allocates nothing.</summary>
+    internal void ReserveChildren(int more) => _children.EnsureCapacity(_children.Count + more);
+
     /// <summary>Moves the entity under a new parent (or to the top of its scene with null).</summary>
     /// <param name="parent">The new parent, or null for a root entity.</param>
     /// <param name="keepWorldPlacement">Keep where it stands in the world rather than its local values.</param>

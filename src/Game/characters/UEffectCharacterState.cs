@@ -109,16 +109,28 @@ public class UEffectCharacterState : Component, IUCharacterState
     protected override void OnCreated()
     {
         _motor = Entity.GetComponentInParent<CharacterMotor>();
-        foreach (var template in (ReadOnlySpan<Template?>)[groundedEffect, damageEffect, healEffect])
+        foreach (var template in (ReadOnlySpan<Template?>)[groundedEffect, damageEffect])
         {
             if (template is not null && Entity.Scene is { } scene)
             {
                 World.Templates.Prewarm(template, PrewarmedCopies, scene);
             }
         }
+
     }
 
     protected override void OnFirstFrame()
+    {
+        MakeRunDust();
+
+        // After the run dust, so the room it makes among the character's children is still there in play.
+        if (healEffect is not null)
+        {
+            World.Templates.Prewarm(healEffect, PrewarmedCopies, Entity);
+        }
+    }
+
+    private void MakeRunDust()
     {
         if (runEffect is null)
         {

@@ -31,9 +31,9 @@ public class Toxic : Component
 
     protected override void OnCreated()
     {
-        if (bullet is not null && Entity.Scene is { } scene)
+        if (bullet is not null)
         {
-            World.Templates.Prewarm(bullet, BulletsInFlight, scene);
+            World.Templates.Prewarm(bullet, BulletsInFlight, Entity);
         }
     }
 
