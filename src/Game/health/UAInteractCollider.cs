@@ -89,19 +89,15 @@ public abstract class UAInteractCollider : Component
         {
             World.Log.Error($"{this}: acting while in contact needs a Body on the same object to read its contacts; it acts once on entry instead.");
         }
+        else if (RepeatsWhileInContact)
+        {
+            // Made here, before play, and started at each contact: the first touch in play makes nothing.
+            _repeatCall = Repeat(RepeatProcess, 0, repeatTime);
+            _repeatCall.Cancel();
+        }
     }
 
-    private void StartRepeating()
-    {
-        if (_repeatCall is null)
-        {
-            _repeatCall = Repeat(RepeatProcess, 0, repeatTime);
-        }
-        else
-        {
-            _repeatCall.Restart(0, repeatTime);
-        }
-    }
+    private void StartRepeating() => _repeatCall?.Restart(0, repeatTime);
 
     private bool PassesLayerTest(Shape other) => (interactWithLayer & other.Entity.LayerBit) != 0;
 
