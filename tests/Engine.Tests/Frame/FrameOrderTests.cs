@@ -1,6 +1,7 @@
 using System.Collections;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
+using Thornwick.Engine.Input;
 using Thornwick.Engine.Routines;
 
 namespace Thornwick.Engine.Tests.Frame;
@@ -130,6 +131,18 @@ public sealed class FrameOrderTests : IDisposable
         Assert.Equal(["doomed.disabled", "doomed.destroyed"], Log.FindAll(l => l.StartsWith("doomed.d", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void A_physics_step_sees_the_input_of_its_own_frame()
+    {
+        var watcher = _harness.World.CreateEntity("W").AddComponent<StepInputWatcher>();
+        _harness.Step(2);
+
+        _harness.Devices.Press(Key.Space);
+        _harness.Step();
+
+        Assert.Equal([false, true], watcher.HeldInSteps);
+    }
+
     private void Step(int frames)
     {
         for (var i = 0; i < frames; i++)
@@ -137,5 +150,13 @@ public sealed class FrameOrderTests : IDisposable
             _harness.Step();
             Log.Add("|");
         }
+    }
+
+    /// <summary>Notes in each physics step whether the jump key is held.</summary>
+    private sealed class StepInputWatcher : Component
+    {
+        public List<bool> HeldInSteps { get; } = [];
+
+        protected override void OnPhysicsStep() => HeldInSteps.Add(World.Input.IsKeyHeld(Key.Space));
     }
 }
