@@ -6,16 +6,17 @@ using Thornwick.Engine.Raylib;
 namespace Thornwick.Game.Desktop;
 
 /// <summary>
-/// What a windowed run reads before its first frame that needs no window: the content, the start
-/// scene and its pictures, the manager and canvas, the font. Opening the window is most of a start-up and has to
+/// What a windowed run readies before its first frame that needs no window: the content, the start
+/// scene and its pictures, the manager and canvas, the font, the sound device. Opening the window is most of a start-up and has to
 /// happen on the main thread, so this is made on another meanwhile; until it is handed over, that
 /// thread is the only one touching the world.
 /// </summary>
 internal sealed class PreparedGame : IDisposable
 {
-    private PreparedGame(World world, string startScene, GameStartup startup, PixelFont? font)
+    private PreparedGame(World world, string startScene, GameStartup startup, PixelFont? font, AudioDevice audio)
     {
         World = world;
+        Audio = audio;
         StartScene = startScene;
         Startup = startup;
         Font = font;
@@ -27,6 +28,8 @@ internal sealed class PreparedGame : IDisposable
     public string StartScene { get; }
 
     public GameStartup Startup { get; }
+
+    public AudioDevice Audio { get; }
 
     /// <summary>The font of every text; null when it could not be read (texts then use the library's own).</summary>
     public PixelFont? Font { get; }
@@ -44,6 +47,7 @@ internal sealed class PreparedGame : IDisposable
     public void Dispose()
     {
         World.Dispose();
+        Audio.Dispose();
         Startup.Dispose();
     }
 
@@ -57,9 +61,9 @@ internal sealed class PreparedGame : IDisposable
             return null;
         }
 
-        var prepared = new PreparedGame(world, start, startup, LoadFont(world, log));
+        var font = LoadFont(world, log);
         ReadAhead(world, start, images);
-        return prepared;
+        return new PreparedGame(world, start, startup, font, new AudioDevice(world, log, options.Mute));
     }
 
     // Reading the start scene once, unstarted, leaves its templates and sprite sheets read for the

@@ -40,7 +40,6 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
 
         using (window)
         using (var drawing = new RaylibDrawBackend(world.Drawing.Textures, () => world.Drawing.MainCamera?.BackgroundColor ?? Color.Black, log.Warning, prepared.Font, images))
-        using (var audio = new AudioDevice(world, log, options.Mute))
         using (var input = new RaylibInputBackend())
         using (world)
         {
@@ -65,7 +64,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
                 fixedClock?.Advance(Engine.Headless.SceneHarness.DefaultFrameSeconds);
                 stats.BeginFrame(world.Time.FrameCount + 1);
                 world.RunFrame();
-                audio.Update(world.Time.RealNow);
+                prepared.Audio.Update(world.Time.RealNow);
                 stats.EndFrame();
 
                 // Once the home screen is up, while the player looks at the menus.
