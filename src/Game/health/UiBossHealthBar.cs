@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornwick.Engine;
 using Thornwick.Engine.Entities;
+using Thornwick.Engine.Scenes;
 using Thornwick.Engine.UI;
 
 namespace uHealth;
@@ -30,7 +31,7 @@ public class UiBossHealthBar : Component
     /// <summary>Drawn under the fill and placed like it; may be left out.</summary>
     public UiRect? chip;
 
-    private object? _searchedScene;
+    private Scene? _searchedScene;
     private UHealthStatus? _boss;
     private float _fullWidth;
     private int _shown = -1;
@@ -41,7 +42,7 @@ public class UiBossHealthBar : Component
     protected override void OnFrame()
     {
         var scene = World.Scenes.ActiveScene;
-        if (!ReferenceEquals(scene, _searchedScene))
+        if (scene != _searchedScene)
         {
             _searchedScene = scene;
             _boss = World.FindByTag(BossTag)?.GetComponent<UHealthStatus>();
