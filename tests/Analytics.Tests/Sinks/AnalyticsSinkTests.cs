@@ -42,13 +42,26 @@ public sealed class AnalyticsSinkTests : IDisposable
         using var sink = new JsonLinesAnalyticsSink(path, new Logger(), TimeSpan.FromMilliseconds(20));
         sink.Enqueue(Record("level_start", new("level_index", 2)));
 
+        // The file appears before its first line is written, so wait for the line itself.
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(path) && DateTime.UtcNow < deadline)
+        while (!ReadShared(path).Contains("level_start", StringComparison.Ordinal) && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(10);
         }
 
-        Assert.Contains("level_start", File.ReadAllText(path), StringComparison.Ordinal);
+        Assert.Contains("level_start", ReadShared(path), StringComparison.Ordinal);
+    }
+
+    private static string ReadShared(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return "";
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     [Fact]
