@@ -177,6 +177,29 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_sparse_tile_layer_draws_its_filled_cells_in_view_and_follows_changes_to_them()
+    {
+        var layer = World.CreateEntity("ground").AddComponent<TileLayer>();
+        layer.Entity.Position2D = new Vector2(-20, -8.4375f);
+        var tile = MakeSprite("tiles");
+        layer.Resize(300, 40);
+        foreach (var (column, row) in new[] { (0, 0), (15, 8), (30, 16), (31, 0), (100, 5), (15, 17) })
+        {
+            layer.SetTile(column, row, tile);
+        }
+
+        _harness.Step();
+        var before = _harness.Drawn.LastFrame.WorldQuads;
+        layer.SetTile(15, 8, null);
+        layer.SetTile(5, 5, tile);
+        layer.SetTile(6, 5, tile);
+        _harness.Step();
+
+        // In view: columns 0 to 30, rows 0 to 16.
+        Assert.Equal((3, 4), (before, _harness.Drawn.LastFrame.WorldQuads));
+    }
+
+    [Fact]
     public void A_tile_grid_in_a_scene_file_becomes_a_tile_layer_with_the_legend_sprites()
     {
         using var folder = new ScratchContent();
