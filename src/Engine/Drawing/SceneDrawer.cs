@@ -79,7 +79,7 @@ public sealed class SceneDrawer : IFrameDrawer
             List.SortWorld();
         }
 
-        _world.Ui.Draw(List);
+        _world.Ui.Draw(List, _world);
         Backend.Render(List);
     }
 

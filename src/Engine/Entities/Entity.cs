@@ -168,6 +168,7 @@ public sealed partial class Entity
             SetSceneRecursive(parent.Scene);
         }
 
+        World.NoteStructureChanged();
         if (keepWorldPlacement)
         {
             Position = position;
@@ -214,6 +215,7 @@ public sealed partial class Entity
         }
 
         ActiveInHierarchy = now;
+        World.NoteStructureChanged();
         if (now)
         {
             World.OnEntityActivated(this);

@@ -135,6 +135,7 @@ public sealed partial class World
         }
 
         component.IsLive = true;
+        NoteStructureChanged();
         Register(component);
         Invoke(component, static c => c.RunEnabled(), "enabled callback");
         if (component.IsLive && !component.IsStarted && !component.IsFirstFrameQueued)
@@ -152,6 +153,7 @@ public sealed partial class World
         }
 
         component.IsLive = false;
+        NoteStructureChanged();
         Unregister(component);
         Invoke(component, static c => c.RunDisabled(), "disabled callback");
     }
@@ -264,6 +266,7 @@ public sealed partial class World
         }
 
         MarkRemovedRecursive(entity);
+        NoteStructureChanged();
     }
 
     private void RemoveComponentNow(Component component)

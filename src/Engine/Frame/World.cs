@@ -103,6 +103,7 @@ public sealed partial class World
         }
 
         MarkDestroyPending(entity, pending: true);
+        NoteStructureChanged();
         _destroyQueue.Add(entity);
     }
 
@@ -143,6 +144,7 @@ public sealed partial class World
 
     private Entity CreateEntity(string name, Entity? parent, Scene scene)
     {
+        NoteStructureChanged();
         var entity = new Entity(this, name) { IsTemplate = parent?.IsTemplate ?? false };
         if (parent is null)
         {

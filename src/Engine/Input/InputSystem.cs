@@ -58,7 +58,7 @@ public sealed class InputSystem : IInputSampler
         EvaluateButtons();
         EvaluateAxes();
         NoteDevices();
-        _world.Ui.ProcessInput(this, _world.Time.RealDelta);
+        _world.Ui.ProcessInput(this, _world.Time.RealDelta, _world);
     }
 
     /// <summary>The kind of device last used: a key, a pad (connected, pressed or its stick pushed) or a touch; null before any.</summary>

@@ -6,8 +6,8 @@ using Thornwick.Engine.Input;
 namespace Thornwick.Engine.UI;
 
 /// <summary>
-/// The live canvases: laid out in the input phase to route pointers and focus, and again in the
-/// drawing phase to draw on top of the world.
+/// The live canvases: laid out once a frame, in the drawing phase, to draw on top of the world;
+/// the next frame's input phase routes pointers and focus by that same layout.
 /// </summary>
 public sealed class UiSystem
 {
@@ -16,6 +16,8 @@ public sealed class UiSystem
     private readonly UiPointerRouter _pointers = new();
     private readonly UiFocusNavigator _focus = new();
     private readonly Func<Vector2, Entity?> _hitTest;
+    private long _laidOutInFrame = long.MinValue;
+    private long _laidOutAt = -1;
 
     internal UiSystem()
     {
@@ -40,6 +42,13 @@ public sealed class UiSystem
         for (var i = elements.Count - 1; i >= 0; i--)
         {
             var element = elements[i];
+
+            // Laid out when the last frame drew, an element may have gone or been switched off since.
+            if (!IsShown(element.Entity))
+            {
+                continue;
+            }
+
             var stops = element.HandlesPointers || element.Graphic is { RaycastTarget: true };
             if (!stops || !element.Box.Contains(element.Canvas.FromScreen(screenPoint)))
             {
@@ -71,9 +80,15 @@ public sealed class UiSystem
 
     internal void RemoveCanvas(UiCanvas canvas) => _canvases.Remove(canvas);
 
-    internal void ProcessInput(InputSystem input, float realDelta)
+    internal void ProcessInput(InputSystem input, float realDelta, World world)
     {
-        _layout.Build(_canvases);
+        // Pointers and focus go by the layout of the last frame drawn, what the player saw and
+        // aimed at, unless no UI was drawn then or what is in play has changed since.
+        if (_laidOutAt != world.StructureVersion || _laidOutInFrame < world.Time.FrameCount - 1)
+        {
+            LayOut(world);
+        }
+
         _pointers.Route(input.Pointers, _hitTest);
         if (NavigationEnabled)
         {
@@ -81,14 +96,23 @@ public sealed class UiSystem
         }
     }
 
-    internal void Draw(DrawList list)
+    internal void Draw(DrawList list, World world)
     {
-        _layout.Build(_canvases);
+        LayOut(world);
         foreach (var element in _layout.Elements)
         {
             element.Graphic?.Emit(list, UiLayout.ScreenRect(element), element.Canvas.Scale);
         }
     }
+
+    private void LayOut(World world)
+    {
+        _layout.Build(_canvases);
+        _laidOutInFrame = world.Time.FrameCount;
+        _laidOutAt = world.StructureVersion;
+    }
+
+    private static bool IsShown(Entity entity) => entity is { Exists: true, ActiveInHierarchy: true, IsDestroyPending: false };
 
     private static bool IsSelfOrAncestor(Entity candidate, Entity of)
     {
