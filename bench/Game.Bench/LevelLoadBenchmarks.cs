@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Thornwick.Engine.Headless;
-using Thornwick.Engine.Input;
-using Thornwick.TestSupport;
 using uManager;
-using UStorage;
 
 namespace Thornwick.Game.Bench;
 
@@ -22,35 +19,11 @@ public class LevelLoadBenchmarks : IDisposable
     private UStateManager _states = null!;
 
     [IterationSetup]
-    public void BootTheGame()
-    {
-        _harness = new SceneHarness();
-        var world = _harness.World;
-        world.Platform = world.Platform with { DataFolder = _dataFolder };
-        world.Services.Set(new SaveStore(_dataFolder, (_, message) => world.Log.Warning(message)));
-        var content = Repository.ContentFolder;
-        world.Content.UseFolder(content);
-        GameComponents.Register(world.Content.Types);
-        world.Input.Bindings = InputBindings.Load(Path.Combine(content, "input.json"));
-        _states = InitialService.LoadMain(world).GetComponent<UStateManager>()!;
-        LevelContract.Enforce(world);
-    }
+    public void BootTheGame() => _harness = GameBoot.Start(_dataFolder, out _states);
 
+    // The first frame in play runs whole: everything a level starts with has run once.
     [Benchmark]
-    public long LoadLevelOneToItsFirstPlayFrame()
-    {
-        _harness.World.Scenes.LoadAsync(_harness.World.Scenes.SceneList[1]);
-        for (var frame = 0; frame < FrameLimit && _states.CurrentState != UGameState.Play; frame++)
-        {
-            _harness.Step();
-        }
-
-        // The first frame in play runs whole: everything a level starts with has run once.
-        _harness.Step();
-        return _states.CurrentState == UGameState.Play
-            ? _harness.World.Time.FrameCount
-            : throw new InvalidOperationException($"Level 1 did not reach play: {string.Join(" | ", _harness.LogLines.Lines.Select(line => line.Message))}");
-    }
+    public long LoadLevelOneToItsFirstPlayFrame() => GameBoot.PlayLevel(_harness, _states, 1, FrameLimit);
 
     [IterationCleanup]
     public void EndTheGame() => _harness.Dispose();

@@ -1,0 +1,42 @@
+using Thornwick.Engine.Headless;
+using Thornwick.Engine.Input;
+using Thornwick.TestSupport;
+using uManager;
+using UStorage;
+
+namespace Thornwick.Game.Bench;
+
+/// <summary>The game started headless on the shipped content, with saves in a folder of its own.</summary>
+internal static class GameBoot
+{
+    public static SceneHarness Start(string dataFolder, out UStateManager states)
+    {
+        var harness = new SceneHarness();
+        var world = harness.World;
+        world.Platform = world.Platform with { DataFolder = dataFolder };
+        world.Services.Set(new SaveStore(dataFolder, (_, message) => world.Log.Warning(message)));
+        var content = Repository.ContentFolder;
+        world.Content.UseFolder(content);
+        GameComponents.Register(world.Content.Types);
+        world.Input.Bindings = InputBindings.Load(Path.Combine(content, "input.json"));
+        states = InitialService.LoadMain(world).GetComponent<UStateManager>()!;
+        LevelContract.Enforce(world);
+        return harness;
+    }
+
+    /// <summary>Asks for a level of the scene list and steps until its first frame in play has run whole.</summary>
+    /// <returns>The frames run.</returns>
+    public static long PlayLevel(SceneHarness harness, UStateManager states, int level, int frameLimit)
+    {
+        harness.World.Scenes.LoadAsync(harness.World.Scenes.SceneList[level]);
+        for (var frame = 0; frame < frameLimit && states.CurrentState != UGameState.Play; frame++)
+        {
+            harness.Step();
+        }
+
+        harness.Step();
+        return states.CurrentState == UGameState.Play
+            ? harness.World.Time.FrameCount
+            : throw new InvalidOperationException($"Level {level} did not reach play: {string.Join(" | ", harness.LogLines.Lines.Select(line => line.Message))}");
+    }
+}
