@@ -17,8 +17,7 @@ internal sealed class RunStatistics : IWorldMember, IDisposable
     private readonly FrameCosts _all = new();
     private readonly FrameCosts _play = new();
     private UGameState? _state;
-    private bool _frameInPlay;
-    private bool _previousFrameInPlay;
+    private PlayFrame _frame;
     private long _frameNumber;
     private long _frameStart;
     private long _allocatedAtFrameStart;
@@ -49,10 +48,11 @@ internal sealed class RunStatistics : IWorldMember, IDisposable
             _collectionsAtStart = Collections();
         }
 
-        // The first frame after the flow enters play builds the play screen (and, after a load,
-        // runs the level's first-frame set-up): it belongs to the way in, not to play.
-        _frameInPlay = _state == UGameState.Play && _previousFrameInPlay;
-        _previousFrameInPlay = _state == UGameState.Play;
+        // The frame before stays Outside unless it was in play from its start to its end, so
+        // every entry into play, even one within a frame, costs one way-in frame first.
+        _frame = _state != UGameState.Play ? PlayFrame.Outside
+            : _frame == PlayFrame.Outside ? PlayFrame.WayIn
+            : PlayFrame.InPlay;
         _allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
         _frameStart = Stopwatch.GetTimestamp();
     }
@@ -64,14 +64,17 @@ internal sealed class RunStatistics : IWorldMember, IDisposable
         var ticks = end - _frameStart;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart;
         _startupMs ??= ProcessAgeMilliseconds();
-        var inPlay = _frameInPlay && _state == UGameState.Play;
-        if (_previousFrameInPlay && _state == UGameState.Play && _levelRequestedAt != 0)
+        if (_state != UGameState.Play)
+        {
+            // A frame that leaves play is not wholly in play.
+            _frame = PlayFrame.Outside;
+        }
+
+        if (_frame != PlayFrame.Outside && _levelRequestedAt != 0)
         {
             _levelLoadMs = FrameCosts.Milliseconds(end - _levelRequestedAt);
             _levelRequestedAt = 0;
         }
-
-        _previousFrameInPlay &= _state == UGameState.Play;
 
         if (_frameNumber <= WarmUpFrames)
         {
@@ -79,7 +82,7 @@ internal sealed class RunStatistics : IWorldMember, IDisposable
         }
 
         _all.Add(ticks, allocated);
-        if (inPlay)
+        if (_frame == PlayFrame.InPlay)
         {
             _play.Add(ticks, allocated);
         }
