@@ -127,7 +127,7 @@ public sealed class SceneDirector
         if (source is null)
         {
             _world.Log.Error($"Loading scene '{load.Path}' failed: no scene source knows the path.");
-            Fail(load, $"No scene is found at '{load.Path}'.");
+            Fail(load, new SceneLoadFailure($"No scene is found at '{load.Path}'."));
             return;
         }
 
@@ -138,21 +138,21 @@ public sealed class SceneDirector
             try
             {
                 source.Populate(_world, scene);
-                if (FaultsOf(scene) is { } faults)
+                if (FaultsOf(scene) is { } refusal)
                 {
-                    Abandon(batch, scene, load, faults, faults);
+                    Abandon(batch, scene, load, refusal.Message, refusal);
                     return;
                 }
             }
             catch (ContentException e)
             {
                 // A content fault is the level designer's to fix: the message says where, a stack trace would not help.
-                Abandon(batch, scene, load, e.Message, e.Message);
+                Abandon(batch, scene, load, e.Message, new SceneLoadFailure(e.Message));
                 return;
             }
             catch (Exception e)
             {
-                Abandon(batch, scene, load, $"{e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}", $"The scene '{load.Path}' could not be loaded.");
+                Abandon(batch, scene, load, $"{e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}", new SceneLoadFailure($"The scene '{load.Path}' could not be loaded."));
                 return;
             }
 
@@ -179,8 +179,8 @@ public sealed class SceneDirector
         load.Finish(scene, null);
     }
 
-    // One line for all the faults, so the log and the player's message say everything at once.
-    private string? FaultsOf(Scene scene)
+    // All the faults at once, so the log and the player's message say everything together.
+    private SceneLoadFailure? FaultsOf(Scene scene)
     {
         List<ContentFault>? faults = null;
         foreach (var check in _checks)
@@ -194,7 +194,7 @@ public sealed class SceneDirector
 
         return faults is null
             ? null
-            : $"{scene.Path} cannot start: {string.Join("; ", faults.Select(f => f.Where == ContentFault.WholeFile ? f.What : $"{f.Where}: {f.What}"))}";
+            : new SceneLoadFailure($"{scene.Path} cannot start:", [.. faults.Select(f => f.Where == ContentFault.WholeFile ? f.What : $"{f.Where}: {f.What}")]);
     }
 
     // A loop, not a lambda: a closure over the load would be allocated on every frame's call, load or not.
@@ -218,18 +218,18 @@ public sealed class SceneDirector
         return load;
     }
 
-    private void Abandon(ActivationBatch batch, Scene scene, SceneLoad load, string logLine, string message)
+    private void Abandon(ActivationBatch batch, Scene scene, SceneLoad load, string logLine, SceneLoadFailure failure)
     {
         batch.Abandon();
         World.DiscardUnstarted(scene);
         _world.Log.Error($"Loading scene '{load.Path}' failed: {logLine}");
-        Fail(load, message);
+        Fail(load, failure);
     }
 
     // Finished first, so those told of the failure can read its message.
-    private void Fail(SceneLoad load, string message)
+    private void Fail(SceneLoad load, SceneLoadFailure failure)
     {
-        load.Finish(null, message);
+        load.Finish(null, failure);
         _world.Raise(LoadFailed, load, "scene load failed");
     }
 }

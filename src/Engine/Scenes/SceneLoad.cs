@@ -16,17 +16,20 @@ public sealed class SceneLoad
 
     public bool IsDone { get; private set; }
 
+    /// <summary>Set when the load was abandoned.</summary>
+    public SceneLoadFailure? Failure { get; private set; }
+
     /// <summary>Set when the load was abandoned; the message is fit to show a player.</summary>
-    public string? Error { get; private set; }
+    public string? Error => Failure?.Message;
 
     public Scene? Scene { get; private set; }
 
     internal long RequestedInFrame { get; }
 
-    internal void Finish(Scene? scene, string? error)
+    internal void Finish(Scene? scene, SceneLoadFailure? failure)
     {
         Scene = scene;
-        Error = error;
+        Failure = failure;
         IsDone = true;
     }
 }

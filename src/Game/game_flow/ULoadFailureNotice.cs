@@ -46,7 +46,7 @@ public class ULoadFailureNotice : Component
         World.Scenes.KeepAcrossLoads(_notice);
         if (_notice.GetComponentInChildren<UiText>() is { } text)
         {
-            text.Text = Wrap(load.Error ?? $"'{load.Path}' could not be loaded.");
+            text.Text = Wrap(load.Failure ?? new SceneLoadFailure($"'{load.Path}' could not be loaded."));
         }
 
         _hide = StartRoutine(HideLater());
@@ -54,11 +54,11 @@ public class ULoadFailureNotice : Component
 
     // Each fault starts a line of its own, and a long one wraps onto indented lines, rather than
     // running off the screen.
-    private string Wrap(string message)
+    private string Wrap(SceneLoadFailure failure)
     {
         const string Indent = "    ";
         var text = new StringBuilder();
-        foreach (var part in message.Replace(" cannot start: ", " cannot start:; ", StringComparison.Ordinal).Split("; "))
+        foreach (var part in failure.Faults.Prepend(failure.Headline))
         {
             var lineStart = text.Length;
             foreach (var word in part.Split(' '))

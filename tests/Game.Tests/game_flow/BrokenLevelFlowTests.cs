@@ -31,7 +31,7 @@ public sealed class BrokenLevelFlowTests : IDisposable
         Assert.Contains($"{_level.ScenePath} cannot start: it has no start point", line.Message, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", line.Message, StringComparison.Ordinal);
         var notice = _run.Manager.GetComponent<ULoadFailureNotice>()!;
-        Assert.Contains("it has no start point", notice.Shown, StringComparison.Ordinal);
+        Assert.Contains("\nit has no start point", notice.Shown, StringComparison.Ordinal);
 
         _run.Harness.StepSeconds(notice.showTime);
         Assert.Null(notice.Shown);
