@@ -12,7 +12,8 @@ public class UAttack : Component
     /// <summary>Found on this object or above it when left empty.</summary>
     public UAAttackAction? attackAction;
 
-    private readonly List<IUCharacterState> _states = [];
+    // Room up front, so that the first attack in play allocates nothing.
+    private readonly List<IUCharacterState> _states = new(4);
 
     /// <summary>Animation event: arms the attack for the character's next motor step.</summary>
     public void AttackAction()
