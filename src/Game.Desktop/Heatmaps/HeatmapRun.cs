@@ -1,4 +1,5 @@
 using System.Globalization;
+using Thornwick.Engine;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Imaging;
 using Thornwick.Engine.Platform;
@@ -37,28 +38,22 @@ internal sealed class HeatmapRun(CommandLineOptions options, Logger log, Platfor
             log.Warning($"Skipped an events file that cannot be read: {unreadable}");
         }
 
-        using var harness = LevelScene.Load(options, log, platform, contentFolder);
-        if (harness is null)
+        return LevelPictureRun.Run(options, log, platform, contentFolder, "heatmap", (world, pixelsPerUnit) =>
         {
-            return 1;
-        }
-
-        try
-        {
-            var (image, area, labels) = LevelPreview.Render(harness.World, options.PixelsPerUnit ?? LevelPreview.DefaultPixelsPerUnit, events.Events.Select(e => e.Position));
-            var field = new HeatField(area, events.Events);
-            var spots = HotSpotFinder.Find(field, events.Events, HotSpotsShown);
-            HeatmapOverlay.Draw(image, field, events, spots, labels, level);
-            PngFile.Write(image, path);
-            log.Info($"Wrote the heatmap '{path}': {image.Width} × {image.Height} pixels.");
+            var spots = Write(world, pixelsPerUnit, path, level, events);
             Report(eventsPath, level, events, spots);
-            return 0;
-        }
-        catch (Exception e) when (LevelPreview.CannotPicture(e))
-        {
-            log.Error($"No heatmap was written: {e.Message.TrimEnd('.')}.");
-            return 1;
-        }
+        });
+    }
+
+    private List<HotSpot> Write(World world, int pixelsPerUnit, string path, int level, HurtEventLog events)
+    {
+        var (image, area, labels) = LevelPreview.Render(world, pixelsPerUnit, events.Events.Select(e => e.Position));
+        var field = new HeatField(area, events.Events);
+        var spots = HotSpotFinder.Find(field, events.Events, HotSpotsShown);
+        HeatmapOverlay.Draw(image, field, events, spots, labels, level);
+        PngFile.Write(image, path);
+        log.Info($"Wrote the heatmap '{path}': {image.Width} × {image.Height} pixels.");
+        return spots;
     }
 
     private void Report(string eventsPath, int level, HurtEventLog events, List<HotSpot> spots)

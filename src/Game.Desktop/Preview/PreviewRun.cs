@@ -1,3 +1,4 @@
+using Thornwick.Engine;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Imaging;
 using Thornwick.Engine.Platform;
@@ -11,23 +12,13 @@ internal sealed class PreviewRun(CommandLineOptions options, Logger log, Platfor
     public int Run(string contentFolder)
     {
         var path = options.PreviewPath ?? throw new InvalidOperationException("A preview run needs --preview FILE.");
-        using var harness = LevelScene.Load(options, log, platform, contentFolder);
-        if (harness is null)
-        {
-            return 1;
-        }
+        return LevelPictureRun.Run(options, log, platform, contentFolder, "preview", (world, pixelsPerUnit) => Write(world, pixelsPerUnit, path));
+    }
 
-        try
-        {
-            var (image, area, _) = LevelPreview.Render(harness.World, options.PixelsPerUnit ?? LevelPreview.DefaultPixelsPerUnit);
-            PngFile.Write(image, path);
-            log.Info($"Wrote the preview '{path}': {image.Width} × {image.Height} pixels, {area.PixelsPerUnit} per unit, from ({area.Min.X:0.##}, {area.Min.Y:0.##}) to ({area.Max.X:0.##}, {area.Max.Y:0.##}).");
-            return 0;
-        }
-        catch (Exception e) when (LevelPreview.CannotPicture(e))
-        {
-            log.Error($"No preview was written: {e.Message.TrimEnd('.')}.");
-            return 1;
-        }
+    private void Write(World world, int pixelsPerUnit, string path)
+    {
+        var (image, area, _) = LevelPreview.Render(world, pixelsPerUnit);
+        PngFile.Write(image, path);
+        log.Info($"Wrote the preview '{path}': {image.Width} × {image.Height} pixels, {area.PixelsPerUnit} per unit, from ({area.Min.X:0.##}, {area.Min.Y:0.##}) to ({area.Max.X:0.##}, {area.Max.Y:0.##}).");
     }
 }
