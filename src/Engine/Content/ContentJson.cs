@@ -32,12 +32,17 @@ public static class ContentJson
     /// <param name="path">Where the file is.</param>
     /// <param name="file">The file's name in messages.</param>
     /// <exception cref="ContentException">The file is missing, unreadable or not valid JSON.</exception>
-    public static JsonDocument ParseFile(string path, string file)
+    public static JsonDocument ParseFile(string path, string file) => Parse(ReadText(path, file), file);
+
+    /// <summary>A content file's text, read from disk with the faults every content file reports.</summary>
+    /// <param name="path">Where the file is.</param>
+    /// <param name="file">The file's name in messages.</param>
+    /// <exception cref="ContentException">The file is missing or unreadable.</exception>
+    public static string ReadText(string path, string file)
     {
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            return File.ReadAllText(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -47,8 +52,6 @@ public static class ContentJson
         {
             throw new ContentException(new ContentLocation(file), $"the file cannot be read: {e.Message}", e);
         }
-
-        return Parse(text, file);
     }
 
     /// <summary>Reads a whole file into a document type: its keys are the type's public members.</summary>

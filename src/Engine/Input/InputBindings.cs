@@ -50,9 +50,8 @@ public sealed class InputBindings
 
     public InputBindings WithDeadZone(float deadZone) => new(Axes, Buttons, deadZone);
 
-    /// <exception cref="ContentException">The file is missing, is not JSON, has an unknown key or names a key, button or axis that does not exist.</exception>
-    public static InputBindings Load(string path) =>
-        Parse(File.Exists(path) ? File.ReadAllText(path) : throw new ContentException(new ContentLocation(path), "the input bindings file does not exist"), path);
+    /// <exception cref="ContentException">The file is missing or unreadable, is not JSON, has an unknown key or names a key, button or axis that does not exist.</exception>
+    public static InputBindings Load(string path) => Parse(ContentJson.ReadText(path, path), path);
 
     /// <exception cref="ContentException">The text is not JSON, has an unknown key or names a key, button or axis that does not exist.</exception>
     public static InputBindings Parse(string json, string source = "input bindings")

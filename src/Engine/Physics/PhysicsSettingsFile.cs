@@ -19,20 +19,11 @@ public static class PhysicsSettingsFile
     /// <summary>The settings file's name in the content folder.</summary>
     public const string FileName = "physics.json";
 
+    /// <exception cref="ContentException">The file is missing, unreadable or faulty; the physics is left as it was.</exception>
     public static void Load(string path, PhysicsWorld physics)
     {
         ArgumentNullException.ThrowIfNull(physics);
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(new ContentLocation(path), $"cannot be read: {e.Message}", e);
-        }
-
-        Apply(json, path, physics);
+        Apply(ContentJson.ReadText(path, path), path, physics);
     }
 
     /// <summary>Applies settings given as JSON; <paramref name="source"/> names them in error messages.</summary>

@@ -195,6 +195,19 @@ public sealed class InputTests : IDisposable
         Assert.StartsWith($"input.json{problem}", error.Message, StringComparison.Ordinal);
     }
 
+    // A folder where the file should be cannot be read as one.
+    [Theory]
+    [InlineData("none.json", ": the file does not exist")]
+    [InlineData("", ": the file cannot be read: ")]
+    public void A_bindings_file_that_is_missing_or_unreadable_is_a_content_fault_naming_it(string file, string problem)
+    {
+        var path = Path.Combine(Path.GetTempPath(), file);
+
+        var error = Assert.Throws<ContentException>(() => InputBindings.Load(path));
+
+        Assert.StartsWith($"{path}{problem}", error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_replayed_script_presses_before_the_frame_it_names()
     {

@@ -25,6 +25,20 @@ public sealed class PhysicsSettingsFileTests : IDisposable
         Assert.True(Physics.Gravity.Y < 0);
     }
 
+    // A folder where the file should be cannot be read as one.
+    [Theory]
+    [InlineData("none.json", ": the file does not exist")]
+    [InlineData("", ": the file cannot be read: ")]
+    public void A_settings_file_that_is_missing_or_unreadable_names_itself_and_changes_nothing(string file, string problem)
+    {
+        var path = Path.Combine(Path.GetTempPath(), file);
+
+        var error = Assert.Throws<Engine.Content.ContentException>(() => PhysicsSettingsFile.Load(path, Physics));
+
+        Assert.StartsWith($"{path}{problem}", error.Message, StringComparison.Ordinal);
+        Assert.Equal(PhysicsWorld.DefaultGravity, Physics.Gravity);
+    }
+
     [Fact]
     public void Settings_name_layers_and_switch_pairs_off_both_ways()
     {
