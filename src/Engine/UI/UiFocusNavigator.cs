@@ -6,8 +6,10 @@ namespace Thornwick.Engine.UI;
 
 /// <summary>
 /// Keyboard and gamepad focus among the buttons on screen: arrows, the d-pad or a push of the left
-/// stick move it to the nearest button in that direction (the first move, or a first Enter with nothing chosen, focuses the top-left button), Enter, Space or
-/// the pad's South button clicks the focused one. Where the bindings have buttons named MenuUp, MenuDown,
+/// stick move it to the nearest button in that direction, Enter, Space or the pad's South button
+/// clicks the focused one. A new screen comes up with its top-left button focused while keys or a
+/// pad are in use, so the first press acts; a mouse or touch player sees no highlight until they
+/// take up keys (the first move, or a first Enter, then focuses that button). Where the bindings have buttons named MenuUp, MenuDown,
 /// MenuLeft, MenuRight and Submit, those drive it instead. What was held when a new screen came up
 /// is ignored there until it is let go.
 /// </summary>
@@ -17,16 +19,20 @@ internal sealed class UiFocusNavigator
     private readonly UiKeyRepeat _repeat = new();
     private readonly List<UiButton> _lastButtons = [];
     private readonly CarriedOverMenuInput _carried = new();
+    private bool? _keysInUse;
 
     public UiButton? Focused { get; private set; }
 
     /// <param name="input">This frame's input.</param>
     /// <param name="elements">The laid-out UI.</param>
     /// <param name="realDelta">The frame's real seconds, for the repeat of a held direction.</param>
-    public void Navigate(InputSystem input, List<UiElement> elements, float realDelta)
+    /// <param name="touchFirst">Before any input, whether a touch is what the player will use.</param>
+    public void Navigate(InputSystem input, List<UiElement> elements, float realDelta, bool touchFirst)
     {
         Collect(elements);
-        if (IsNewScreen())
+        NoteDevice(input, touchFirst);
+        var newScreen = IsNewScreen();
+        if (newScreen)
         {
             _carried.ScreenAppeared(input);
         }
@@ -44,6 +50,12 @@ internal sealed class UiFocusNavigator
         {
             // Hidden and shown again between two frames: it forgot its focus, the navigator did not.
             shownAgain.IsFocused = true;
+        }
+
+        // A screen that chose its own button keeps it.
+        if (newScreen && Focused is null && _keysInUse == true)
+        {
+            SetFocus(TopLeft());
         }
 
         var direction = _repeat.Next(Direction(input), Held(input), realDelta);
@@ -86,6 +98,27 @@ internal sealed class UiFocusNavigator
         if (button is not null)
         {
             button.IsFocused = true;
+        }
+    }
+
+    // A pointer held down hands the menus to the pointer; a key, a pad button or a push of the stick takes them back.
+    private void NoteDevice(InputSystem input, bool touchFirst)
+    {
+        _keysInUse ??= input.LastDevice is { } last ? last != InputDevice.Touch : !touchFirst;
+        var pointers = input.Pointers;
+        for (var i = 0; i < pointers.Count; i++)
+        {
+            if (pointers[i].Pressed)
+            {
+                _keysInUse = false;
+                return;
+            }
+        }
+
+        if (input.FirstKeyDown() is not null || input.FirstGamepadButtonDown() is not null
+            || input.StickPushed(GamepadAxis.LeftX) != 0 || input.StickPushed(GamepadAxis.LeftY) != 0)
+        {
+            _keysInUse = true;
         }
     }
 

@@ -92,7 +92,7 @@ public sealed class UiSystem
         _pointers.Route(input.Pointers, _hitTest);
         if (NavigationEnabled)
         {
-            _focus.Navigate(input, _layout.Elements, realDelta);
+            _focus.Navigate(input, _layout.Elements, realDelta, world.Platform.IsMobile);
         }
     }
 

@@ -14,6 +14,12 @@ public sealed class ButtonTests : IDisposable
         _button.HighlightedTint = new Color(0.9f, 0.9f, 0.9f);
         _button.PressedTint = new Color(0.5f, 0.5f, 0.5f);
         _button.DisabledTint = new Color(0.3f, 0.3f, 0.3f, 0.5f);
+
+        // A mouse player, so that no keyboard focus lights the button up.
+        Mouse(300, 300, pressed: true);
+        _ui.Step();
+        Mouse(300, 300, pressed: false);
+        _ui.Step();
     }
 
     public void Dispose() => _ui.Dispose();

@@ -32,11 +32,8 @@ public sealed class FocusNavigationTests : IDisposable
     public void Arrows_move_the_focus_to_the_nearest_button_that_way_and_enter_or_space_clicks_it()
     {
         _ui.Step();
-        Assert.Null(_ui.World.Ui.Focused);
+        Assert.Same(_topLeft, _ui.World.Ui.Focused);
 
-        Assert.Same(_topLeft, AfterKey(Key.Down));
-        Assert.True(_topLeft.IsFocused);
-        Assert.Equal(_topLeft.HighlightedTint, _topLeft.CurrentTint);
         Assert.Same(_topRight, AfterKey(Key.Right));
         Assert.Same(_topRight, AfterKey(Key.Right));
         Assert.Same(_bottomRight, AfterKey(Key.Down));
@@ -52,15 +49,67 @@ public sealed class FocusNavigationTests : IDisposable
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
-    public void A_first_enter_with_nothing_focused_shows_the_focus_on_the_top_left_button_and_the_next_clicks_it(Key submit)
+    public void A_new_screen_comes_up_with_its_top_left_button_focused_so_the_first_enter_clicks_it(Key submit)
     {
         _ui.Step();
+        Assert.True(_topLeft.IsFocused);
+        Assert.Equal(_topLeft.HighlightedTint, _topLeft.CurrentTint);
 
         _ui.Harness.Devices.Tap(submit);
-        Assert.Empty(_ui.Step());
-        Assert.Same(_topLeft, _ui.World.Ui.Focused);
-        _ui.Harness.Devices.Tap(submit);
         Assert.Equal(["top-left clicked"], _ui.Step());
+    }
+
+    [Fact]
+    public void After_a_pad_press_the_next_screen_comes_up_focused_and_the_south_button_clicks_at_once()
+    {
+        var pad = _ui.Harness.Devices;
+        pad.ConnectGamepad(0);
+        _ui.Step();
+        var next = NewScreen();
+        Assert.Same(next, _ui.World.Ui.Focused);
+
+        pad.PressButton(0, GamepadButton.South);
+        Assert.Equal(["next clicked"], _ui.Step());
+    }
+
+    [Fact]
+    public void A_pointer_user_sees_no_focus_on_a_new_screen_until_a_first_enter_shows_it_and_the_next_clicks()
+    {
+        _ui.Harness.Devices.MoveMouse(UiFixture.Screen(600, 20));
+        _ui.Harness.Devices.SetMouseButton(true);
+        _ui.Step();
+        _ui.Harness.Devices.SetMouseButton(false);
+        var next = NewScreen();
+        Assert.Null(_ui.World.Ui.Focused);
+        Assert.Equal(next.NormalTint, next.CurrentTint);
+
+        _ui.Harness.Devices.Tap(Key.Enter);
+        Assert.Empty(_ui.Step());
+        Assert.Same(next, _ui.World.Ui.Focused);
+        _ui.Harness.Devices.Tap(Key.Enter);
+        Assert.Equal(["next clicked"], _ui.Step());
+    }
+
+    [Fact]
+    public void On_a_touch_device_the_first_screen_shows_no_focus_before_any_input()
+    {
+        _ui.World.Platform = _ui.World.Platform with { IsMobile = true };
+        _ui.Step();
+
+        Assert.Null(_ui.World.Ui.Focused);
+    }
+
+    // Takes the four buttons away and puts up one in their place, as a screen replacing another does.
+    private UiButton NewScreen()
+    {
+        foreach (var old in new[] { _topLeft, _topRight, _bottomLeft, _bottomRight })
+        {
+            old.Entity.SetActive(false);
+        }
+
+        var next = _ui.Button("next", 200, 200);
+        _ui.Step();
+        return next;
     }
 
     [Fact]
@@ -93,7 +142,7 @@ public sealed class FocusNavigationTests : IDisposable
     {
         var pad = _ui.Harness.Devices;
         pad.ConnectGamepad(2);
-        AfterKey(Key.Down);
+        _ui.Step();
 
         pad.SetAxis(2, GamepadAxis.LeftX, 0.9f);
         _ui.Step();
@@ -118,7 +167,7 @@ public sealed class FocusNavigationTests : IDisposable
         var input = _ui.World.Input;
         input.Bindings = input.Bindings.WithDeadZone(deadZone);
         _ui.Harness.Devices.ConnectGamepad(0);
-        AfterKey(Key.Down);
+        _ui.Step();
 
         _ui.Harness.Devices.SetAxis(0, GamepadAxis.LeftX, lean);
         for (var frame = 0; frame < 60; frame++)
@@ -152,7 +201,7 @@ public sealed class FocusNavigationTests : IDisposable
     [Fact]
     public void The_focus_is_dropped_when_its_button_goes_away()
     {
-        AfterKey(Key.Down);
+        _ui.Step();
         _topLeft.Entity.SetActive(false);
         _ui.Step();
 
@@ -163,7 +212,7 @@ public sealed class FocusNavigationTests : IDisposable
     [Fact]
     public void A_focused_button_hidden_and_shown_within_a_frame_keeps_its_focus_and_its_highlight()
     {
-        AfterKey(Key.Down);
+        _ui.Step();
         _topLeft.Entity.SetActive(false);
         _topLeft.Entity.SetActive(true);
         _ui.Step();
@@ -177,7 +226,7 @@ public sealed class FocusNavigationTests : IDisposable
     {
         var steps = new List<int>();
         _topLeft.Adjust = steps.Add;
-        AfterKey(Key.Down);
+        _ui.Step();
 
         Assert.Same(_topLeft, AfterKey(Key.Right));
         Assert.Same(_topLeft, AfterKey(Key.Left));
@@ -189,13 +238,13 @@ public sealed class FocusNavigationTests : IDisposable
     public void Menu_buttons_named_in_the_bindings_replace_the_arrows_and_navigation_can_be_held_off()
     {
         _ui.World.Input.Bindings = new InputBindings([], [new ButtonBinding(UiNavigationButtons.MenuDown, [Key.S], []), new ButtonBinding(UiNavigationButtons.MenuRight, [Key.D], [])]);
-        Assert.Same(_topLeft, AfterKey(Key.S));
-        Assert.Same(_topLeft, AfterKey(Key.Right));
+        Assert.Same(_bottomLeft, AfterKey(Key.S));
+        Assert.Same(_bottomLeft, AfterKey(Key.Right));
 
         _ui.World.Ui.NavigationEnabled = false;
-        Assert.Same(_topLeft, AfterKey(Key.D));
+        Assert.Same(_bottomLeft, AfterKey(Key.D));
         _ui.World.Ui.NavigationEnabled = true;
-        Assert.Same(_topRight, AfterKey(Key.D));
+        Assert.Same(_bottomRight, AfterKey(Key.D));
     }
 
     [Fact]
@@ -230,11 +279,11 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Key.Right, Key.Space)]
-    [InlineData(Key.Down, Key.Enter)]
-    public void Keys_held_when_a_new_screen_comes_up_do_nothing_there_until_let_go(Key direction, Key submit)
+    [InlineData(Key.Right, Key.Space, "next")]
+    [InlineData(Key.Down, Key.Enter, "levels")]
+    public void Keys_held_when_a_new_screen_comes_up_do_nothing_there_until_let_go(Key direction, Key submit, string afterMove)
     {
-        AfterKey(Key.Down);
+        _ui.Step();
         var devices = _ui.Harness.Devices;
         devices.Press(direction);
         devices.Press(submit);
@@ -251,13 +300,13 @@ public sealed class FocusNavigationTests : IDisposable
             Assert.Empty(_ui.Step());
         }
 
-        Assert.Null(_ui.World.Ui.Focused);
+        Assert.Same(levels, _ui.World.Ui.Focused);
 
         devices.Release(direction);
         devices.Release(submit);
         _ui.Step();
-        Assert.Same(levels, AfterKey(direction));
+        Assert.Equal(afterMove, AfterKey(direction)?.Entity.Name);
         devices.Tap(submit);
-        Assert.Equal(["levels clicked"], _ui.Step());
+        Assert.Equal([$"{afterMove} clicked"], _ui.Step());
     }
 }
