@@ -12,6 +12,19 @@ public class USceneController : Component
     public int sceneForNextLoad;
     public SceneReference[] sceneList = [];
 
+    /// <summary>The levels listed after the home scene.</summary>
+    public int LevelCount => Math.Max(0, sceneList.Length - 1);
+
+    /// <summary>The one on the manager, which lasts the whole run.</summary>
+    public static USceneController Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var manager = world.FindByTag(InitialService.ManagerTemplate)
+            ?? throw new InvalidOperationException($"No object tagged \"{InitialService.ManagerTemplate}\" is loaded.");
+        return manager.GetComponent<USceneController>()
+            ?? throw new InvalidOperationException($"The object tagged \"{InitialService.ManagerTemplate}\" has no USceneController.");
+    }
+
     // Level data that leaves the list empty gets the game's own scene list, so the two never disagree.
     protected override void OnCreated()
     {

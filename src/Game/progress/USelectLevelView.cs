@@ -85,10 +85,7 @@ public class USelectLevelView : Component
 
     protected override void OnFirstFrame()
     {
-        var scenes = (World.FindByTag(ManagerTag)
-            ?? throw new InvalidOperationException($"No object tagged \"{ManagerTag}\" is loaded.")).GetComponent<USceneController>()
-            ?? throw new InvalidOperationException($"The object tagged \"{ManagerTag}\" has no USceneController.");
-        _locks = LevelLocks.Read(World, scenes.sceneList.Length - 1);
+        _locks = LevelLocks.Read(World, USceneController.Of(World).LevelCount);
         previousPage?.AddClickListener(ShowPreviousPage);
         nextPage?.AddClickListener(ShowNextPage);
         ShowPage((_locks.LastOpenLevel - 1) / PerPage);
