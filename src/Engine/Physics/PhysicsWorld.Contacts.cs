@@ -10,8 +10,8 @@ namespace Thornwick.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ContactPair> _pairs = [];
-    private readonly List<ContactPair> _triggerPairs = [];
+    private readonly Dictionary<long, ContactPair> _pairs = new(RoomForPairs);
+    private readonly List<ContactPair> _triggerPairs = new(RoomForPairs);
     private readonly Stack<ContactPair> _pairPool = new();
     private readonly List<ContactPair> _retiredPairs = new(RoomPerStep);
     private readonly List<ContactPair> _suspendedPairs = new(RoomPerStep);

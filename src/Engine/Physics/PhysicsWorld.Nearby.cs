@@ -12,8 +12,8 @@ namespace Thornwick.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, NearbyPair> _nearby = [];
-    private readonly List<NearbyPair> _nearbyList = [];
+    private readonly Dictionary<long, NearbyPair> _nearby = new(RoomForPairs);
+    private readonly List<NearbyPair> _nearbyList = new(RoomForPairs);
     private readonly Stack<NearbyPair> _nearbyPool = new(RoomPerStep);
     private BroadphaseDelegate _addNativePair = null!;
 

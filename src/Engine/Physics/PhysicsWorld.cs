@@ -17,6 +17,9 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     // before it (many coins taken at once, a ledge breaking) does not grow them in play.
     private const int RoomPerStep = 64;
 
+    // Room for the pairs of shapes in contact or near each other at once, for the same reason.
+    private const int RoomForPairs = 256;
+
     private readonly World _world;
     private readonly AetherWorld _native;
 
