@@ -12,6 +12,16 @@ public sealed class BackgroundTests
     [InlineData("mountains")]
     [InlineData("hills")]
     [InlineData("trees")]
+    [InlineData("cavern")]
+    [InlineData("rocks")]
+    [InlineData("roots")]
+    [InlineData("towers")]
+    [InlineData("ramparts")]
+    [InlineData("dusk")]
+    [InlineData("cinder_peaks")]
+    [InlineData("charred")]
+    [InlineData("hall")]
+    [InlineData("pillars")]
     public void TheWrapSeamIsNoSharperThanTheLayerItself(string layer)
     {
         var image = PngImage.Load(Repository.Content("sprites", $"background_{layer}.png"));
@@ -32,6 +42,19 @@ public sealed class BackgroundTests
 
         Assert.All(Enumerable.Range(0, sky.Width), x => Assert.Equal(255, sky.Channel(x, 0, 3)));
         Assert.All(Enumerable.Range(0, trees.Width), x => Assert.Equal(0, trees.Channel(x, 0, 3)));
+    }
+
+    /// <summary>The rearmost layer of a backdrop has nothing behind it: a hole would show the window's clear colour.</summary>
+    [Theory]
+    [InlineData("cavern")]
+    [InlineData("dusk")]
+    [InlineData("hall")]
+    public void TheRearmostLayerHasNoHole(string layer)
+    {
+        var image = PngImage.Load(Repository.Content("sprites", $"background_{layer}.png"));
+
+        var holes = Enumerable.Range(0, image.Height).Sum(y => Enumerable.Range(0, image.Width).Count(x => image.Channel(x, y, 3) < 255));
+        Assert.Equal(0, holes);
     }
 
     private static double Difference(PngImage image, int left, int right)

@@ -4,28 +4,27 @@ using Thornwick.ContentGen.Sheets;
 namespace Thornwick.ContentGen.Art;
 
 /// <summary>
-/// The parallax layers, back to front: sky, far mountains, hills and near trees. Each is one
-/// 960 × 540 frame whose left and right edges meet: every curve is built from waves with a
-/// whole number of periods across the width, and every feature is drawn a second time one
-/// width away where it crosses an edge. Pivots sit at the bottom-left, as the scroller expects.
+/// Every backdrop's layers. The open country's own, back to front: sky, far mountains, hills
+/// and near trees; the hollows, the keep, the cinder path and the hall draw theirs elsewhere.
 /// </summary>
 public static class BackgroundArt
 {
-    public const int Width = 960;
-    public const int Height = 540;
+    private const int Width = Backdrop.Width;
+    private const int Height = Backdrop.Height;
     private const int CloudWidth = 260;
     private const int CloudHeight = 130;
 
     public static IReadOnlyList<Func<SpriteSheet>> Builders { get; } =
     [
-        () => Sheet("sky", Sky()),
-        () => Sheet("mountains", Mountains()),
-        () => Sheet("hills", Hills()),
-        () => Sheet("trees", Trees()),
+        () => Backdrop.Sheet("sky", Sky()),
+        () => Backdrop.Sheet("mountains", Mountains()),
+        () => Backdrop.Sheet("hills", Hills()),
+        () => Backdrop.Sheet("trees", Trees()),
+        .. HollowBackdrop.Builders,
+        .. KeepBackdrop.Builders,
+        .. CinderBackdrop.Builders,
+        .. HallBackdrop.Builders,
     ];
-
-    private static SpriteSheet Sheet(string layer, PixelCanvas image) =>
-        new SpriteSheet("background_" + layer).Add(new SpriteFrame(layer, image, 0f, 0f));
 
     private static PixelCanvas Sky()
     {
@@ -49,7 +48,7 @@ public static class BackgroundArt
             var cy = random.Range(60f, 300f);
             var size = random.Range(0.6f, 1.3f) * (1.2f - (cy / 400f));
             var cloud = Cloud(size, random.NextBits());
-            Wrapped(dx => canvas.Blit(cloud, (int)(cx + dx - (CloudWidth / 2)), (int)(cy - (CloudHeight * 0.6f))));
+            Backdrop.Wrapped(dx => canvas.Blit(cloud, (int)(cx + dx - (CloudWidth / 2)), (int)(cy - (CloudHeight * 0.6f))));
         }
 
         return canvas;
@@ -129,9 +128,9 @@ public static class BackgroundArt
         for (var i = 0; i < 26; i++)
         {
             var x = random.Range(0f, Width);
-            var y = HillY(x, 360f, [(2, 36f, 0.2f), (3, 22f, 1.1f), (7, 8f, 2.0f)]) + random.Range(4f, 30f);
+            var y = Backdrop.Wave(x, 360f, [(2, 36f, 0.2f), (3, 22f, 1.1f), (7, 8f, 2.0f)]) + random.Range(4f, 30f);
             var r = random.Range(5f, 9f);
-            Wrapped(dx =>
+            Backdrop.Wrapped(dx =>
             {
                 canvas.FillRect((int)(x + dx), (int)(y - 2), 2, 6, Palette.Meadow[0]);
                 canvas.ShadeEllipse(x + dx + 1, y - r, r * 0.8f, r, Palette.Meadow, -0.2f);
@@ -142,17 +141,6 @@ public static class BackgroundArt
         return canvas;
     }
 
-    private static float HillY(float x, float baseY, (int Cycles, float Amplitude, float Phase)[] waves)
-    {
-        var y = baseY;
-        foreach (var (cycles, amplitude, phase) in waves)
-        {
-            y += amplitude * MathF.Sin((x / Width * MathF.Tau * cycles) + phase);
-        }
-
-        return y;
-    }
-
     /// <summary>
     /// A band of rolling hills: a lit rim, slopes that face the light a shade brighter near
     /// the top, furrows of darker dither following the ridge, and darkening with depth.
@@ -161,8 +149,8 @@ public static class BackgroundArt
     {
         for (var x = 0; x < Width; x++)
         {
-            var ridge = (int)HillY(x, baseY, waves);
-            var slope = HillY(x + 1, baseY, waves) - HillY(x - 1, baseY, waves);
+            var ridge = (int)Backdrop.Wave(x, baseY, waves);
+            var slope = Backdrop.Wave(x + 1, baseY, waves) - Backdrop.Wave(x - 1, baseY, waves);
             for (var y = ridge; y < Height; y++)
             {
                 var depth = y - ridge;
@@ -185,7 +173,7 @@ public static class BackgroundArt
             var height = random.Range(130f, 270f);
             var girth = random.Range(0.8f, 1.25f);
             var seed = random.NextBits();
-            Wrapped(dx => Tree(canvas, x + dx, Height, height, girth, seed));
+            Backdrop.Wrapped(dx => Tree(canvas, x + dx, Height, height, girth, seed));
         }
 
         // Undergrowth along the bottom edge ties the trunks together.
@@ -193,7 +181,7 @@ public static class BackgroundArt
         {
             var r = 20f + (10f * MathF.Sin(x / (float)Width * MathF.Tau * 8f));
             var bx = (float)x;
-            Wrapped(dx => canvas.ShadeEllipse(bx + dx, Height - 6f, r * 1.3f, r, Palette.Meadow, -0.45f));
+            Backdrop.Wrapped(dx => canvas.ShadeEllipse(bx + dx, Height - 6f, r * 1.3f, r, Palette.Meadow, -0.45f));
         }
 
         Foliage(canvas, new SeededRandom(405));
@@ -249,12 +237,5 @@ public static class BackgroundArt
             var r = random.Range(22f, 34f) * girth;
             canvas.ShadeEllipse(x + lean + ox, trunkTop + oy, r, r * 0.8f, Palette.Meadow, -0.3f);
         }
-    }
-
-    private static void Wrapped(Action<float> draw)
-    {
-        draw(-Width);
-        draw(0f);
-        draw(Width);
     }
 }

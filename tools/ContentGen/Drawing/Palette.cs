@@ -28,10 +28,17 @@ public static class Palette
     public static readonly Ramp Meadow = new("#244a48", "#2f6a5a", "#3f8a66", "#5aa870", "#86c87a");
     public static readonly Ramp Dusk = new("#f6dcc0", "#f2c6a0", "#e8a890", "#c890a0");
 
+    // The deeper backdrops: a hollow's rock, a keep's weathered stone, a dusk sky over cinders
+    // and the ash it falls on. Kept a step duller than the playfield ramps for the same reason.
+    public static readonly Ramp Cavern = new("#17152a", "#211f38", "#2c2b48", "#3a3a5a", "#4c4e70");
+    public static readonly Ramp Rampart = new("#2e2c3c", "#3e3c50", "#535166", "#6c6a80", "#8a889c");
+    public static readonly Ramp Ember = new("#2a1638", "#5a2040", "#963040", "#d05a3c", "#f49a58");
+    public static readonly Ramp Ash = new("#1f1624", "#2f2030", "#43303e", "#5a424c", "#74585c");
+
     // The sky's gradient reuses the blues and the palest dusk tone, top to horizon.
     public static readonly Ramp Sky = new("#25408a", "#3a6ec4", "#6aa8ea", "#b6e0ff", "#f6dcc0");
 
-    private static readonly Ramp[] _ramps = [Stone, Grass, Dirt, Wood, Steel, Red, Gold, Blue, Purple, Skin, Poison, Glow, Haze, Meadow, Dusk, Sky];
+    private static readonly Ramp[] _ramps = [Stone, Grass, Dirt, Wood, Steel, Red, Gold, Blue, Purple, Skin, Poison, Glow, Haze, Meadow, Dusk, Sky, Cavern, Rampart, Ember, Ash];
 
     /// <summary>Every colour of the palette.</summary>
     public static IReadOnlySet<Rgba> Colors { get; } =
