@@ -26,11 +26,11 @@ public static class HollowBackdrop
         var canvas = Backdrop.Gradient(Palette.Cavern, (x, y) =>
         {
             var v = (y / (float)Height) - 0.5f;
-            var strata = 0.05f * MathF.Sin((y * 0.09f) + (1.2f * MathF.Sin(x / (float)Width * MathF.Tau * 2f)) + (0.6f * MathF.Sin(x / (float)Width * MathF.Tau * 7f)));
+            var strata = 0.05f * MathF.Sin((y * 0.09f) + (1.2f * MathF.Sin(x / (float)Width * MathF.Tau * 2f)) + (0.5f * MathF.Sin((x / (float)Width * MathF.Tau * 3f) + 1.1f)));
             return 0.12f + (0.62f * MathF.Exp(-(v * v) / 0.05f)) + strata;
         });
 
-        // A few far crystals catch the glow; small and dim, so none reads as a pickup.
+        // A few far crystals catch the glow: dim violet, never the teal of the targets, so none reads as a pickup.
         var random = new SeededRandom(601);
         for (var i = 0; i < 7; i++)
         {
@@ -39,7 +39,7 @@ public static class HollowBackdrop
             for (var j = -1; j <= 1; j++)
             {
                 var size = random.Range(4f, 8f) * (j == 0 ? 1.4f : 1f);
-                Backdrop.Spire(canvas, x + (j * size), y, y - (size * 2.4f), size * 0.55f, Palette.Glow, 0);
+                Backdrop.Spire(canvas, x + (j * size), y, y - (size * 2.4f), size * 0.55f, Palette.Purple, 0);
             }
         }
 
