@@ -72,7 +72,7 @@ public class UStorageService<T>
         var path = Storage;
 
         // A save still being written holds what the file is about to say.
-        _store.Writes.WaitForAll(_pendingWriteWait);
+        _store.Writes.WaitForFile(path, _pendingWriteWait);
 
         // Only the first read looks for a save cut off by an earlier run: later, a temporary file
         // may be one this run is still writing.
@@ -130,7 +130,7 @@ public class UStorageService<T>
         StorageFormat.Encode(data, encoded);
         var writer = _writer;
         var log = _store.Log;
-        return _store.Writes.Enqueue(() => Write(path, encoded, writer, log));
+        return _store.Writes.Enqueue(path, () => Write(path, encoded, writer, log));
     }
 
     /// <summary>

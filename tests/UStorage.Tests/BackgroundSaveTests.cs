@@ -72,6 +72,20 @@ public sealed class BackgroundSaveTests : IDisposable
     }
 
     [Fact]
+    public async Task A_read_of_another_file_does_not_wait_for_the_disk()
+    {
+        var progress = Progress(_held);
+        progress.SetRow(0, UTargetsData.First);
+        var saving = progress.SaveInBackground();
+        await _held.Started.WaitAsync(_patience);
+
+        var coins = new UStorageService<Dictionary<uCollection.UCollectionEnum, int>>(_folder.Saves, "collection.1v19");
+        Assert.Empty(await Task.Run(coins.Read).WaitAsync(TimeSpan.FromSeconds(2)));
+
+        Assert.False(saving.IsCompleted);
+    }
+
+    [Fact]
     public async Task The_host_waits_for_pending_saves_and_says_so_when_they_outlast_its_bound()
     {
         var progress = Progress(_held);

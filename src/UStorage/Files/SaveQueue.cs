@@ -8,17 +8,20 @@ namespace UStorage.Files;
 internal sealed class SaveQueue
 {
     private readonly Lock _gate = new();
+    private readonly Dictionary<string, Task> _lastOfFile = new(StringComparer.Ordinal);
     private Task _last = Task.CompletedTask;
 
+    /// <param name="path">The file the write replaces.</param>
     /// <param name="write">Writes one save and tells whether it reached the disk; it reports its own failures.</param>
     /// <returns>The write's answer, once it has run.</returns>
-    public Task<bool> Enqueue(Func<bool> write)
+    public Task<bool> Enqueue(string path, Func<bool> write)
     {
         lock (_gate)
         {
             // Not run inline even when the queue is idle: the caller may be a frame.
             var next = _last.ContinueWith(_ => write(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
             _last = next;
+            _lastOfFile[path] = next;
             return next;
         }
     }
@@ -34,5 +37,29 @@ internal sealed class SaveQueue
         }
 
         return last.Wait(bound);
+    }
+
+    /// <summary>
+    /// Waits, at most <paramref name="bound"/>, for the writes of <paramref name="path"/> queued so
+    /// far: a read of one file need not wait for the disk to take another.
+    /// </summary>
+    public void WaitForFile(string path, TimeSpan bound)
+    {
+        Task? last;
+        lock (_gate)
+        {
+            if (!_lastOfFile.TryGetValue(path, out last))
+            {
+                return;
+            }
+
+            if (last.IsCompleted)
+            {
+                _lastOfFile.Remove(path);
+                return;
+            }
+        }
+
+        last.Wait(bound);
     }
 }
