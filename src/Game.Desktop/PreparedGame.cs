@@ -2,12 +2,13 @@ using Thornwick.Engine;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Raylib;
+using uManager;
 
 namespace Thornwick.Game.Desktop;
 
 /// <summary>
 /// What a windowed run readies before its first frame that needs no window: the content, the start
-/// scene and its pictures, the manager and canvas, the font, the sound device. Opening the window is most of a start-up and has to
+/// scene and its pictures, the manager and canvas, the font, the sound device, the save encoders. Opening the window is most of a start-up and has to
 /// happen on the main thread, so this is made on another meanwhile; until it is handed over, that
 /// thread is the only one touching the world.
 /// </summary>
@@ -63,6 +64,7 @@ internal sealed class PreparedGame : IDisposable
 
         var font = LoadFont(world, log);
         ReadAhead(world, start, images);
+        USaveEncoders.Prepare();
         return new PreparedGame(world, start, startup, font, new AudioDevice(world, log, options.Mute));
     }
 
