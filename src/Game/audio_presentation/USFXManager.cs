@@ -25,6 +25,11 @@ public class USFXManager : Component
     public AudioClip? star;
     public AudioClip? locked;
 
+    // The last count heard of each kind: only a rise is a pick-up. A level start announces its
+    // counts too, at nothing or at what a try after a defeat keeps of the attempt before, which
+    // is never more than that attempt had, so a start stays silent.
+    private readonly int[] _heardCounts = new int[Enum.GetValues<UCollectionEnum>().Length];
+
     private AudioSource _source = null!;
     private float _lastTimeCollectPlay;
 
@@ -53,8 +58,10 @@ public class USFXManager : Component
 
     private void OnChangeCollection(UCollectionEnum item, int count)
     {
+        var rose = count > _heardCounts[(int)item];
+        _heardCounts[(int)item] = count;
         var now = (float)World.Time.Now;
-        if (count == 0 || now - _lastTimeCollectPlay < CollectInterval)
+        if (!rose || now - _lastTimeCollectPlay < CollectInterval)
         {
             return;
         }
