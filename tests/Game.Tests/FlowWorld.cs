@@ -193,6 +193,7 @@ internal sealed class FlowWorld : IWorldMember, IDisposable
             m.AddComponent<USceneController>();
             m.AddComponent<UPlayerController>().playerTemplate = player;
             m.AddComponent<UCheckPointController>();
+            m.AddComponent<UCheckPointKeep>();
             m.AddComponent<AnalyticsPlayer>();
         });
     }

@@ -28,6 +28,8 @@ public class UStateManager : Component
 
     public UCheckPointController CheckPointController { get; private set; } = null!;
 
+    public UCheckPointKeep CheckPointKeep { get; private set; } = null!;
+
     public UStateHelper Helper { get; private set; } = null!;
 
     /// <summary>The state now installed, or null before the first request.</summary>
@@ -79,6 +81,7 @@ public class UStateManager : Component
         ScreenController = Entity.GetComponent<UScreenController>()!;
         SceneController = Entity.GetComponent<USceneController>()!;
         CheckPointController = Entity.GetComponent<UCheckPointController>()!;
+        CheckPointKeep = Entity.GetComponent<UCheckPointKeep>()!;
         // The camera rides on the manager; while the manager is still being built it is not yet
         // live for a world-wide search, so the manager's own object is asked first.
         Camera = Entity.GetComponentInChildren<VirtualCamera>() ?? World.FindFirst<VirtualCamera>()

@@ -14,6 +14,9 @@ public class UCollectionObject : Component, IUCollectible
 
     public int Count => count;
 
+    /// <summary>Picked up in the attempt in play, as opposed to gone with something that carried it.</summary>
+    public bool IsCollected { get; private set; }
+
     // Two, so a pickup right after another still finds a copy ready.
     protected override void OnCreated()
     {
@@ -23,8 +26,12 @@ public class UCollectionObject : Component, IUCollectible
         }
     }
 
+    // A spawned coin comes back from the idle copies for the next drop, not yet picked up.
+    protected override void OnEnabled() => IsCollected = false;
+
     public void CollectIt()
     {
+        IsCollected = true;
         if (collectEffect is not null)
         {
             World.Templates.Spawn(collectEffect, Entity.Position);

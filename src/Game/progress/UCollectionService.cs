@@ -57,9 +57,21 @@ public class UCollectionService
         _world.Raise(_onChangeCollection, el, Collection[el], nameof(OnChangeCollection));
     }
 
-    internal void Reset()
+    /// <summary>
+    /// Begins the level's counts afresh, or at what a try after a defeat keeps, and announces them
+    /// so the displays start from them.
+    /// </summary>
+    internal void Reset(IReadOnlyDictionary<UCollectionEnum, int>? kept = null)
     {
         Collection.Clear();
+        if (kept is not null)
+        {
+            foreach (var (kind, count) in kept)
+            {
+                Collection[kind] = count;
+            }
+        }
+
         foreach (var kind in Kinds)
         {
             _world.Raise(_onChangeCollection, kind, Get(kind), nameof(OnChangeCollection));

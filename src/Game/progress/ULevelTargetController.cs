@@ -16,10 +16,14 @@ public class ULevelTargetController : Component
 
     public UTargetsEntity targetsEntity => _currentProgress;
 
-    /// <summary>Loads the level's stored flags and takes the targets already won out of the level.</summary>
-    public void InitialTarget(int levelIndex)
+    /// <summary>
+    /// Loads the level's stored flags, adds those a try after a defeat keeps, and takes the targets
+    /// so won out of the level.
+    /// </summary>
+    public void InitialTarget(int levelIndex, UTargetsData kept = 0)
     {
         _currentProgress = ULevelTargetRepository.GetLevelProgress(World, levelIndex);
+        _currentProgress.SetComplete(kept, true);
         Target(firstTarget, nameof(firstTarget)).IsComplete = _currentProgress.IsComplete(UTargetsData.First);
         Target(secondTarget, nameof(secondTarget)).IsComplete = _currentProgress.IsComplete(UTargetsData.Second);
         Target(thirdTarget, nameof(thirdTarget)).IsComplete = _currentProgress.IsComplete(UTargetsData.Third);

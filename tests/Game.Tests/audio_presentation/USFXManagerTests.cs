@@ -35,6 +35,21 @@ public sealed class USFXManagerTests : IDisposable
     }
 
     [Fact]
+    public void Counts_a_try_after_a_defeat_starts_with_are_silent_and_the_next_pick_up_sounds()
+    {
+        EnterLevelQuietly();
+        var coins = UCollectionService.GetInstance(_audio.Flow.World);
+        coins.Add(UCollectionEnum.Coin, 9);
+        _audio.Flow.Harness.StepSeconds(0.1f);
+
+        coins.Reset(new Dictionary<UCollectionEnum, int> { [UCollectionEnum.Coin] = 8 });
+        Assert.Equal(1, _audio.EffectsSource.OneShotCount);
+
+        coins.Add(UCollectionEnum.Coin, 1);
+        Assert.Equal(2, _audio.EffectsSource.OneShotCount);
+    }
+
+    [Fact]
     public void Checkpoints_and_level_targets_sound_as_they_are_reached()
     {
         _audio.Flow.EnterLevel(1);

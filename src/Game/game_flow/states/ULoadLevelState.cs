@@ -1,14 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Thornwick.Engine.Routines;
-using uCollection;
 using uManager.UTarget;
 using uTimeTrial;
 
 namespace uManager.UStates;
 
 /// <summary>Waits for a level scene; its arrival starts the level.</summary>
-/// <param name="afterDefeat">A try after a defeat, which begins at the last checkpoint reached.</param>
+/// <param name="afterDefeat">A try after a defeat, which begins at the last checkpoint reached with what was taken before it.</param>
 public class ULoadLevelState(bool afterDefeat = false) : UAState
 {
     private bool _starting;
@@ -28,8 +27,8 @@ public class ULoadLevelState(bool afterDefeat = false) : UAState
         }
 
         _starting = true;
-        UCollectionService.GetInstance(Manager.World).Reset();
         var start = afterDefeat ? CheckPointController.FindRespawnPoint() : CheckPointController.FindStartPoint();
+        Manager.CheckPointKeep.BeginAttempt(afterDefeat);
         PlayerController.InstantiatePlayer(new Vector2(start.X, start.Y));
         Manager.Entity.GetComponent<UTimeTrial>()?.BeginLevel(afterDefeat);
         Camera.Follow = Helper.FindTagged(UStateHelper.PlayerTargetTag);
@@ -46,7 +45,7 @@ public class ULoadLevelState(bool afterDefeat = false) : UAState
         var levelIndex = SceneController.sceneForNextLoad;
         var targets = Manager.World.FindFirst<ULevelTargetController>()
             ?? throw new InvalidOperationException("The level has no ULevelTargetController.");
-        targets.InitialTarget(levelIndex);
+        targets.InitialTarget(levelIndex, Manager.CheckPointKeep.KeptTargets);
         Manager.SetState(new UPlayState());
     }
 }
