@@ -58,10 +58,7 @@ public sealed class BackgroundSaveTests : IDisposable
     [Fact]
     public async Task A_read_waits_for_the_save_still_being_written()
     {
-        var progress = Progress(_held);
-        progress.SetRow(2, UTargetsData.First);
-        _ = progress.SaveInBackground();
-        await _held.Started.WaitAsync(_patience);
+        _ = await HeldSave(2, UTargetsData.First);
 
         var reading = Task.Run(() => Progress(SaveFileWriter.Default).Read());
         await Task.Delay(_aWhile);
@@ -74,10 +71,7 @@ public sealed class BackgroundSaveTests : IDisposable
     [Fact]
     public async Task A_read_of_another_file_does_not_wait_for_the_disk()
     {
-        var progress = Progress(_held);
-        progress.SetRow(0, UTargetsData.First);
-        var saving = progress.SaveInBackground();
-        await _held.Started.WaitAsync(_patience);
+        var saving = await HeldSave(0, UTargetsData.First);
 
         var coins = new UStorageService<Dictionary<uCollection.UCollectionEnum, int>>(_folder.Saves, "collection.1v19");
         Assert.Empty(await Task.Run(coins.Read).WaitAsync(TimeSpan.FromSeconds(2)));
@@ -88,10 +82,7 @@ public sealed class BackgroundSaveTests : IDisposable
     [Fact]
     public async Task The_host_waits_for_pending_saves_and_says_so_when_they_outlast_its_bound()
     {
-        var progress = Progress(_held);
-        progress.SetRow(0, UTargetsData.Second);
-        var saving = progress.SaveInBackground();
-        await _held.Started.WaitAsync(_patience);
+        var saving = await HeldSave(0, UTargetsData.Second);
 
         Assert.False(_folder.Saves.FinishPendingSaves(TimeSpan.FromMilliseconds(50)));
         var error = Assert.Single(_folder.Log);
@@ -119,6 +110,16 @@ public sealed class BackgroundSaveTests : IDisposable
 
         Assert.Equal(before, File.ReadAllBytes(_folder.File("progress_v.dat")));
         Assert.Contains("disk is gone", Assert.Single(_folder.Log).Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A save of one row, started and held on its way to the disk until the test releases it.</summary>
+    private async Task<Task<bool>> HeldSave(int row, UTargetsData flags)
+    {
+        var progress = Progress(_held);
+        progress.SetRow(row, flags);
+        var saving = progress.SaveInBackground();
+        await _held.Started.WaitAsync(_patience);
+        return saving;
     }
 
     private UStorageServiceRows<UTargetsData> Progress(SaveFileWriter writer)
