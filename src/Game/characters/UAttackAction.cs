@@ -82,7 +82,11 @@ public class UAttackAction : UAAttackAction
                 continue;
             }
 
-            target.Entity.GetComponent<IUHealth>()?.Change(-damage);
+            if (target.Entity.GetComponent<IUHealth>() is { } health)
+            {
+                UKnockback.Strike(target.Entity, health, -damage, Entity.Position2D);
+            }
+
             _attacked.Add(target);
         }
 

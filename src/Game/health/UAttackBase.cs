@@ -45,9 +45,9 @@ public class UAttackBase : Component
             var target = _attackResults[i].Entity;
 
             // An earlier strike of this call may have taken the object out of play.
-            if (target.ActiveInHierarchy)
+            if (target.ActiveInHierarchy && target.GetComponent<IUHealth>() is { } health)
             {
-                target.GetComponent<IUHealth>()?.Change(damage);
+                UKnockback.Strike(target, health, damage, Entity.Position2D);
             }
         }
     }

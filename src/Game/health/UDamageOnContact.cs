@@ -2,7 +2,10 @@ using Thornwick.Engine.Physics;
 
 namespace uHealth;
 
-/// <summary>Changes the health of whatever touches it by <see cref="countDamage"/> (negative hurts).</summary>
+/// <summary>
+/// Changes the health of whatever touches it by <see cref="countDamage"/> (negative hurts); what
+/// reels from blows is knocked away from the hazard.
+/// </summary>
 public class UDamageOnContact : UAInteractCollider
 {
     public int countDamage = -1;
@@ -10,7 +13,11 @@ public class UDamageOnContact : UAInteractCollider
     /// <summary>Counts as used even against something without health, so a one-shot hazard still goes.</summary>
     protected override bool Process(Shape other)
     {
-        other.Entity.GetComponent<UHealthStatus>()?.Change(countDamage);
+        if (other.Entity.GetComponent<UHealthStatus>() is { } health)
+        {
+            UKnockback.Strike(other.Entity, health, countDamage, Entity.Position2D);
+        }
+
         return true;
     }
 }
