@@ -1,3 +1,4 @@
+using System.Numerics;
 using Thornwick.Engine;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Physics;
@@ -7,16 +8,17 @@ namespace uInteractive;
 
 /// <summary>
 /// A block that stays for a while, blinks ever faster, vanishes (see-through and passable) and
-/// comes back: endlessly from the moment it is enabled, or once each time something touches it.
+/// comes back: endlessly from the moment it is enabled, or once each time something stands on it.
 /// </summary>
 public class UHideObject : Component
 {
     public const float TimeVisiblePercent = 0.5f;
-    public const float TimeHidingPercent = 0.5f;
-    public const float MaxTimeHiding = 0.7f;
 
     private const int BlinkCount = 8;
     private const float BlinkShare = 0.1f;
+
+    // How far above or below the block's top the feet of what stands on it may be.
+    private const float StandingTolerance = 0.05f;
 
     public int canSwitch;
 
@@ -26,6 +28,12 @@ public class UHideObject : Component
     public float visibleTime = 1f;
     public float invisibleTime = 1f;
 
+    /// <summary>Share of the visible time given to the blinking, the warning before the block goes.</summary>
+    public float TimeHidingPercent = 0.5f;
+
+    /// <summary>Upper bound of the blinking's budget in seconds; the eight blinks take about 57 % of it.</summary>
+    public float MaxTimeHiding = 0.7f;
+
     private SpriteView? _renderer;
     private Shape? _collider;
     private bool _isHidingProcess;
@@ -34,9 +42,10 @@ public class UHideObject : Component
     private int _blinksLeft;
     private float _blinkBudget;
     private bool _isInterrupted;
+    private readonly List<Vector2> _outline = new(4);
 
-    /// <summary>The blinking phase's share of the visible time, at most <see cref="MaxTimeHiding"/> seconds.</summary>
-    public float RealHidingTime => Math.Clamp(visibleTime * TimeHidingPercent, 0f, MaxTimeHiding);
+    /// <summary>The blinking phase's share of the visible time, at most <see cref="MaxTimeHiding"/> seconds and never more than the visible time.</summary>
+    public float RealHidingTime => MathF.Max(0f, MathF.Min(visibleTime * TimeHidingPercent, MathF.Min(MaxTimeHiding, visibleTime)));
 
     /// <summary>The steady part of the visible time, before the blinking.</summary>
     public float RealVisibleTime => MathF.Max(0f, visibleTime - RealHidingTime);
@@ -88,15 +97,50 @@ public class UHideObject : Component
         _isInterrupted = true;
     }
 
-    protected override void OnTriggerEnter(Shape other)
+    protected override void OnTriggerEnter(Shape other) => StartIfStoodOn(other);
+
+    // Something that brushed the side or came from below may climb on top while still inside the
+    // trigger, so every step of contact asks again.
+    protected override void OnTriggerStay(Shape other) => StartIfStoodOn(other);
+
+    private void StartIfStoodOn(Shape other)
     {
-        if (hideOnContact && !_isHidingProcess && CanSwitch(other))
+        if (hideOnContact && !_isHidingProcess && CanSwitch(other) && IsStandingOnTop(other))
         {
             StartHiding();
         }
     }
 
     private bool CanSwitch(Shape other) => (canSwitch & other.Entity.LayerBit) != 0;
+
+    // Only weight from above sets the block off: falling past its side into a pit, or bumping it
+    // from below, must not make it vanish and come back over the player's head.
+    private bool IsStandingOnTop(Shape other)
+    {
+        if (_collider is null)
+        {
+            return false;
+        }
+
+        var (blockLeft, blockRight, _, blockTop) = Bounds(_collider);
+        var (left, right, bottom, _) = Bounds(other);
+        return right > blockLeft && left < blockRight && MathF.Abs(bottom - blockTop) <= StandingTolerance;
+    }
+
+    private (float Left, float Right, float Bottom, float Top) Bounds(Shape shape)
+    {
+        _outline.Clear();
+        shape.GetWorldOutline(_outline);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var point in _outline)
+        {
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
+        }
+
+        return (min.X, max.X, min.Y, max.Y);
+    }
 
     private void StartHiding()
     {
