@@ -47,6 +47,26 @@ public sealed class ValidateRunTests
         }
     }
 
+    // A folder in the file's place cannot be read as one.
+    [Theory]
+    [InlineData(false, "input.json: file: the file does not exist")]
+    [InlineData(true, "input.json: file: the file cannot be read: ")]
+    public void A_missing_or_unreadable_bindings_file_is_a_fault_line(bool folderInItsPlace, string fault)
+    {
+        using var content = new ContentCopy();
+        var bindings = Path.Combine(content.Path, "input.json");
+        File.Delete(bindings);
+        if (folderInItsPlace)
+        {
+            Directory.CreateDirectory(bindings);
+        }
+
+        var (code, lines) = Validate(content.Path);
+
+        Assert.Equal(1, code);
+        Assert.Contains(lines, line => line.StartsWith(fault, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_music_file_cut_off_after_its_headers_is_a_fault_though_its_length_is_read_lazily_in_play()
     {

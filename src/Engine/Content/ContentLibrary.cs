@@ -19,7 +19,7 @@ public sealed class ContentLibrary
         AddTileGridConsumer(new Physics.TileShapeBuilder());
         AddSettingsFile(
             Physics.PhysicsSettingsFile.FileName,
-            path => Physics.PhysicsSettingsFile.Apply(File.ReadAllText(path), Physics.PhysicsSettingsFile.FileName, world.Physics));
+            path => Physics.PhysicsSettingsFile.Apply(ContentJson.ReadText(path, Physics.PhysicsSettingsFile.FileName), Physics.PhysicsSettingsFile.FileName, world.Physics));
     }
 
     /// <summary>The content folder, once <see cref="UseFolder"/> has been called.</summary>

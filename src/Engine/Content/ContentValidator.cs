@@ -43,7 +43,7 @@ public sealed class ContentValidator
             return;
         }
 
-        Attempt(inputBindingsFile, () => InputBindings.Parse(File.ReadAllText(_world.Content.PathOf(inputBindingsFile)), inputBindingsFile));
+        Attempt(inputBindingsFile, () => InputBindings.Parse(ContentJson.ReadText(_world.Content.PathOf(inputBindingsFile), inputBindingsFile), inputBindingsFile));
         foreach (var file in Directory.EnumerateFiles(_world.Content.Folder!, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var relative = Path.GetRelativePath(_world.Content.Folder!, file).Replace('\\', '/');
