@@ -2,19 +2,28 @@ using System.Numerics;
 using Thornwick.Engine;
 using Thornwick.Engine.Content;
 using Thornwick.Engine.Entities;
+using Thornwick.Engine.UI;
 
 namespace uHealth;
 
 /// <summary>
 /// The player's health as a row of life icons, one per point. The row grows from the icon
 /// template as health rises and hides the icons above the current health; icons are reused.
+/// A backing, when given, spans every icon made so far, so the hearts read over any sky and a
+/// lost heart leaves its slot dark.
 /// </summary>
 public class UiHealthStatus : Component
 {
     private const float IconSpacing = 32f;
 
+    // The backing stands 8 units out on either side of the icons, which are 4 narrower than their spacing.
+    private const float BackingMargin = 12f;
+
     public Entity? healthUiEl;
     public Template? lifeIcon;
+
+    /// <summary>Optional: a rectangle behind the row, pivot at its left, widened to the icons.</summary>
+    public UiRect? backing;
 
     protected override void OnEnabled()
     {
@@ -37,6 +46,11 @@ public class UiHealthStatus : Component
             }
 
             icons[i].SetActive(i < newCount);
+        }
+
+        if (backing is not null && icons.Count != existing)
+        {
+            backing.Size = backing.Size with { X = (IconSpacing * icons.Count) + BackingMargin };
         }
     }
 
