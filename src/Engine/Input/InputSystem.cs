@@ -185,6 +185,24 @@ public sealed class InputSystem : IInputSampler
     /// </summary>
     public float MenuStickThreshold => _bindings.DeadZone + ((1f - _bindings.DeadZone) / 2f);
 
+    /// <summary>True in the frame a key or a pad button went down or a stick was pushed out.</summary>
+    public bool KeyOrPadWentDown() =>
+        FirstKeyDown() is not null || FirstGamepadButtonDown() is not null || StickPushed(GamepadAxis.LeftX) != 0 || StickPushed(GamepadAxis.LeftY) != 0;
+
+    /// <summary>Whether the mouse button or a finger is down.</summary>
+    public bool AnyPointerPressed()
+    {
+        foreach (var pointer in _pointers)
+        {
+            if (pointer.Pressed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// +1 or −1 in the frame a stick axis of any connected pad crossed <see cref="MenuStickThreshold"/>
     /// that way, from nearer the centre or from the other side, else 0: a push of the stick, as menus want it.

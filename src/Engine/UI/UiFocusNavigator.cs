@@ -105,18 +105,11 @@ internal sealed class UiFocusNavigator
     private void NoteDevice(InputSystem input, bool touchFirst)
     {
         _keysInUse ??= input.LastDevice is { } last ? last != InputDevice.Touch : !touchFirst;
-        var pointers = input.Pointers;
-        for (var i = 0; i < pointers.Count; i++)
+        if (input.AnyPointerPressed())
         {
-            if (pointers[i].Pressed)
-            {
-                _keysInUse = false;
-                return;
-            }
+            _keysInUse = false;
         }
-
-        if (input.FirstKeyDown() is not null || input.FirstGamepadButtonDown() is not null
-            || input.StickPushed(GamepadAxis.LeftX) != 0 || input.StickPushed(GamepadAxis.LeftY) != 0)
+        else if (input.KeyOrPadWentDown())
         {
             _keysInUse = true;
         }

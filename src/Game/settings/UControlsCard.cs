@@ -9,7 +9,8 @@ namespace uSettings;
 /// <summary>
 /// A small card with the play actions and what drives them on the device in use, written from the
 /// bindings each time it is shown, so it is never stale. On the play screen it shows at the first
-/// level start of a run and goes after a while; on the pause screen a button brings it up.
+/// level start of a run and goes after a while, or as soon as the player takes up the controls;
+/// on the pause screen a button brings it up.
 /// </summary>
 public class UControlsCard : Component
 {
@@ -20,6 +21,9 @@ public class UControlsCard : Component
 
     /// <summary>Shown by itself at the first level start of the run.</summary>
     public bool atFirstLevelStart;
+
+    /// <summary>Goes at the first key, pad button, stick push or touch: by then the player has read it.</summary>
+    public bool hideOnFirstInput;
 
     private float _left;
 
@@ -74,6 +78,13 @@ public class UControlsCard : Component
 
     protected override void OnFrame()
     {
+        var input = World.Input;
+        if (hideOnFirstInput && (input.KeyOrPadWentDown() || input.AnyPointerPressed()))
+        {
+            Entity.SetActive(false);
+            return;
+        }
+
         if (showSeconds <= 0f)
         {
             return;

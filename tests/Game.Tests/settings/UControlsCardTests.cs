@@ -28,6 +28,22 @@ public sealed class UControlsCardTests
         Assert.False(Card(run).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Key.D)]
+    [InlineData(Key.Space)]
+    public void The_card_at_the_level_start_goes_at_the_players_first_move(Key move)
+    {
+        using var run = new GameRun();
+        run.StepUntil(UGameState.Home);
+        run.PlayLevel(1);
+        Assert.True(Card(run).ActiveSelf);
+
+        run.Harness.Devices.Tap(move);
+        run.Harness.Step();
+
+        Assert.False(Card(run).ActiveSelf);
+    }
+
     [Fact]
     public void The_pause_screen_brings_the_card_up_for_the_pad_in_use()
     {
