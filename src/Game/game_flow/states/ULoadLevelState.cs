@@ -27,6 +27,13 @@ public class ULoadLevelState(bool afterDefeat = false) : UAState
         }
 
         _starting = true;
+
+        // A run started inside a level has shown no screen yet; bare, its first frame would lack the HUD.
+        if (ScreenController.CurrentScreen is null)
+        {
+            ScreenController.SetScreen(UScreenType.LoadingLevel);
+        }
+
         var start = afterDefeat ? CheckPointController.FindRespawnPoint() : CheckPointController.FindStartPoint();
         Manager.CheckPointKeep.BeginAttempt(afterDefeat);
         PlayerController.InstantiatePlayer(new Vector2(start.X, start.Y));
