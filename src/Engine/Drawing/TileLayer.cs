@@ -72,6 +72,9 @@ public sealed class TileLayer : WorldDrawable
                 SetTile(x, y, sprite);
             }
         }
+
+        // While the level loads: a layer first seen in play must not index itself then.
+        IndexFilledCells();
     }
 
     protected override void Draw(WorldDrawContext context, int sortingLayer)
@@ -122,7 +125,7 @@ public sealed class TileLayer : WorldDrawable
             filled += cell is null ? 0 : 1;
         }
 
-        if (_filledColumns.Length != filled)
+        if (_filledColumns.Length < filled)
         {
             _filledColumns = new int[filled];
         }
