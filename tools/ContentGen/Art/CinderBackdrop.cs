@@ -72,7 +72,7 @@ public static class CinderBackdrop
             var top = (int)Backdrop.Wave(x, 420f, foothills);
             for (var y = top; y < Height; y++)
             {
-                canvas[x, y] = y - top < 2 ? Palette.Ash[2] : Light.Pick(Palette.Ash, 0.35f - ((y - top) / 400f), x, y);
+                canvas[x, y] = y - top < 2 ? Palette.Ash[2] : Light.Pick(Palette.Ash, 0.55f - ((y - top) / 400f), x, y);
             }
         }
 
@@ -132,8 +132,8 @@ public static class CinderBackdrop
         var random = new SeededRandom(seed);
         var top = groundY - height;
         var lean = random.Range(-14f, 14f);
-        canvas.ShadeCapsule(x, groundY + 10f, x + (lean * 0.5f), groundY - (height * 0.5f), 7f, Palette.Ash, -0.4f);
-        canvas.ShadeCapsule(x + (lean * 0.5f), groundY - (height * 0.5f), x + lean, top, 3.5f, Palette.Ash, -0.4f);
+        canvas.ShadeCapsule(x, groundY + 10f, x + (lean * 0.5f), groundY - (height * 0.5f), 7f, Palette.Ash, -0.2f);
+        canvas.ShadeCapsule(x + (lean * 0.5f), groundY - (height * 0.5f), x + lean, top, 3.5f, Palette.Ash, -0.2f);
         for (var i = 0; i < 4; i++)
         {
             var share = random.Range(0.1f, 0.5f);
@@ -143,8 +143,8 @@ public static class CinderBackdrop
             var reach = random.Range(18f, 46f);
             var endX = fromX + (side * reach);
             var endY = fromY - random.Range(16f, 44f);
-            canvas.ShadeCapsule(fromX, fromY, endX, endY, 2.5f, Palette.Ash, -0.4f);
-            canvas.ShadeCapsule(endX, endY, endX + (side * reach * 0.5f), endY - random.Range(4f, 16f), 1f, Palette.Ash, -0.4f);
+            canvas.ShadeCapsule(fromX, fromY, endX, endY, 2.5f, Palette.Ash, -0.2f);
+            canvas.ShadeCapsule(endX, endY, endX + (side * reach * 0.5f), endY - random.Range(4f, 16f), 1f, Palette.Ash, -0.2f);
         }
     }
 }

@@ -6,7 +6,9 @@ namespace Thornwick.ContentGen.Art;
 /// <summary>
 /// The stone hall, seen from inside: a coursed back wall under a dark vault, tall windows
 /// onto the night, banners and torches between them; in front, heavy pillars carrying arches.
-/// No sky shows above the floor but through the windows, so the arena reads as a room.
+/// No sky shows above the floor but through the windows, so the arena reads as a room. The
+/// stone is the warm ash of the path that led here, so the cool stone blocks of the playfield
+/// stand apart from it.
 /// </summary>
 public static class HallBackdrop
 {
@@ -27,8 +29,8 @@ public static class HallBackdrop
     private static PixelCanvas Hall()
     {
         var canvas = new PixelCanvas(Width, Height);
-        canvas.FillRect(0, 0, Width, Height, Palette.Rampart[1]);
-        Backdrop.Coursing(canvas, 0, Height, Palette.Rampart, 1, 901);
+        canvas.FillRect(0, 0, Width, Height, Palette.Ash[1]);
+        Backdrop.Coursing(canvas, 0, Height, Palette.Ash, 1, 901);
 
         // The vault and the floor fall into shadow; only the middle of the wall catches the torchlight.
         for (var y = 0; y < Height; y++)
@@ -60,8 +62,8 @@ public static class HallBackdrop
     {
         const int HalfWidth = 26;
         var left = (int)cx - HalfWidth;
-        canvas.FillRect(left - 4, top, (HalfWidth * 2) + 8, height + 4, Palette.Rampart[0]);
-        canvas.FillEllipse(cx, top, HalfWidth + 4, HalfWidth + 4, Palette.Rampart[0]);
+        canvas.FillRect(left - 4, top, (HalfWidth * 2) + 8, height + 4, Palette.Ash[0]);
+        canvas.FillEllipse(cx, top, HalfWidth + 4, HalfWidth + 4, Palette.Ash[0]);
         for (var y = top - HalfWidth; y < top + height; y++)
         {
             for (var x = left; x < left + (HalfWidth * 2); x++)
@@ -74,9 +76,9 @@ public static class HallBackdrop
             }
         }
 
-        canvas.FillRect((int)cx - 2, top - HalfWidth, 4, height + HalfWidth, Palette.Rampart[0]);
-        canvas.FillRect(left - 8, top + height + 4, (HalfWidth * 2) + 16, 6, Palette.Rampart[3]);
-        canvas.FillRect(left - 8, top + height + 8, (HalfWidth * 2) + 16, 2, Palette.Rampart[1]);
+        canvas.FillRect((int)cx - 2, top - HalfWidth, 4, height + HalfWidth, Palette.Ash[0]);
+        canvas.FillRect(left - 8, top + height + 4, (HalfWidth * 2) + 16, 6, Palette.Ash[3]);
+        canvas.FillRect(left - 8, top + height + 8, (HalfWidth * 2) + 16, 2, Palette.Ash[1]);
     }
 
     /// <summary>A hanging banner on a rod, a swallowtail at its foot, its folds in two darker reds.</summary>
@@ -144,7 +146,7 @@ public static class HallBackdrop
             var soffit = 24f + (130f * (1f - MathF.Sqrt(MathF.Max(0f, 1f - MathF.Pow((2f * u) - 1f, 2f)))));
             for (var y = 0; y < soffit; y++)
             {
-                canvas[x, y] = soffit - y < 4 ? Palette.Rampart[2] : Light.Pick(Palette.Rampart, 0.2f, x, y);
+                canvas[x, y] = soffit - y < 4 ? Palette.Ash[2] : Light.Pick(Palette.Ash, 0.2f, x, y);
             }
         }
 
@@ -161,16 +163,16 @@ public static class HallBackdrop
                     var brightness = Light.Brightness(nx, 0f, MathF.Sqrt(MathF.Max(0f, 1f - (nx * nx)))) - 0.3f;
                     for (var y = 150; y < Height; y++)
                     {
-                        canvas[px, y] = Light.Pick(Palette.Rampart, brightness, px, y);
+                        canvas[px, y] = Light.Pick(Palette.Ash, brightness, px, y);
                     }
                 }
 
-                canvas.BevelRect((int)(x - HalfWidth - 10), 130, (int)(HalfWidth * 2) + 20, 22, Palette.Rampart, 2);
-                canvas.BevelRect((int)(x - HalfWidth - 14), Height - 40, (int)(HalfWidth * 2) + 28, 40, Palette.Rampart, 1);
+                canvas.BevelRect((int)(x - HalfWidth - 10), 130, (int)(HalfWidth * 2) + 20, 22, Palette.Ash, 2);
+                canvas.BevelRect((int)(x - HalfWidth - 14), Height - 40, (int)(HalfWidth * 2) + 28, 40, Palette.Ash, 1);
             });
         }
 
-        canvas.Outline(Palette.Rampart[0]);
+        canvas.Outline(Palette.Ash[0]);
         return canvas;
     }
 }
