@@ -26,7 +26,8 @@ public static class TileArt
     public static SpriteSheet Build()
     {
         var sheet = new SpriteSheet("tiles");
-        AddGroundSet(sheet, string.Empty, 11);
+        AddGroundSet(sheet, string.Empty, () => Dirt(11), GrassTopped);
+        AddGroundSet(sheet, "hall_", () => Stone(31), FlagstoneTopped);
         AddInnerCorners(sheet);
         sheet.Add(Tile("dirt_0", Dirt(21)));
         sheet.Add(Tile("dirt_1", Dirt(22)));
@@ -42,7 +43,12 @@ public static class TileArt
 
     private static SpriteFrame Tile(string name, PixelCanvas image) => new(name, image, 0f, 0f);
 
-    private static void AddGroundSet(SpriteSheet sheet, string prefix, ulong seed)
+    /// <summary>
+    /// The pieces a level's ground is drawn with, from one texture: the "grass" pieces carry
+    /// the top the texture is given (turf outdoors, a flagstone lip in the hall), the others are
+    /// the texture cut along their open edges.
+    /// </summary>
+    private static void AddGroundSet(SpriteSheet sheet, string prefix, Func<PixelCanvas> texture, Func<PixelCanvas, Edge, PixelCanvas> topped)
     {
         (string Name, Edge Edges, bool Grass)[] pieces =
         [
@@ -61,20 +67,29 @@ public static class TileArt
         ];
         foreach (var (name, edges, grass) in pieces)
         {
-            var image = Dirt(seed);
-            if (grass)
-            {
-                AddGrass(image);
-            }
-
-            var tile = Cut(image, edges);
-            if (grass)
-            {
-                RaiseOnePixel(tile);
-            }
-
-            sheet.Add(Tile(prefix + name, tile));
+            sheet.Add(Tile(prefix + name, grass ? topped(texture(), edges) : Cut(texture(), edges)));
         }
+    }
+
+    private static PixelCanvas GrassTopped(PixelCanvas image, Edge edges)
+    {
+        AddGrass(image);
+        var tile = Cut(image, edges);
+        RaiseOnePixel(tile);
+        return tile;
+    }
+
+    /// <summary>
+    /// A floor of stone whose walking line is where the turf's is, so a level's colliders fit
+    /// either set: the rows above it open, the lip itself lit.
+    /// </summary>
+    private static PixelCanvas FlagstoneTopped(PixelCanvas image, Edge edges)
+    {
+        const int Lip = GrassTop - 1;
+        image.FillRect(0, 0, Size, Lip, Rgba.Clear);
+        image.FillRect(0, Lip, Size, 1, Palette.Stone[4]);
+        image.FillRect(0, Lip + 1, Size, 1, Palette.Stone[3]);
+        return Cut(image, edges);
     }
 
     /// <summary>
