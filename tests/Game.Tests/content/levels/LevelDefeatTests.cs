@@ -28,7 +28,13 @@ public sealed class LevelDefeatTests
         var (viewMin, viewMax) = run.Harness.World.Drawing.MainCamera!.ViewBounds;
         Assert.InRange(feet.Y, viewMin.Y, viewMax.Y);
         Assert.InRange(feet.X, viewMin.X, viewMax.X);
-        run.Harness.StepSeconds(3.2f);
+
+        // The wait before the dead screen darkens the view towards the dead screen's shade.
+        var fade = run.Harness.World.FindFirst<UDefeatFade>()!;
+        run.Harness.StepSeconds(1.2f);
+        Assert.Equal("PlayScreen", run.ScreenName);
+        Assert.InRange(fade.image!.Color.A, 0.3f, 0.6f);
+        run.Harness.StepSeconds(2f);
         Assert.Equal("DeadScreen", run.ScreenName);
     }
 }
