@@ -104,6 +104,22 @@ public sealed class UKnockbackTests : IDisposable
         Assert.True(_player.Position.X < -0.5f, $"the player stands at {_player.Position.X}");
     }
 
+    [Fact]
+    public void A_strike_of_a_melee_zone_knocks_the_player_away_from_its_owner()
+    {
+        var owner = _harness.World.CreateEntity("Stinger");
+        owner.Position2D = new Vector2(0.8f, 0.5f);
+        owner.LocalScale = new Vector3(-1, 1, 1);
+        var zone = owner.AddComponent<UAttackBase>();
+        zone.damageLayer = 1 << _player.Layer;
+
+        zone.Attack();
+        _harness.StepSeconds(0.5f);
+
+        Assert.Equal(5, _health.health);
+        Assert.True(_player.Position.X < -0.5f, $"the player stands at {_player.Position.X}");
+    }
+
     // The shipped walker, patrolling from its start towards a point past the player.
     private Entity Walker(float at, float walkTo)
     {
