@@ -14,7 +14,7 @@ namespace uSelectLevel;
 /// <summary>
 /// The levels as a grid of buttons, a page at a time, each with its stars or its lock. Levels open
 /// one after another: a level can be played once every level before it has earned at least one
-/// star. The arrows turn the pages, and so do a pad's shoulder buttons; the selection opens on the
+/// star. The arrows turn the pages (each shown only while it can), and so do a pad's shoulder buttons; the selection opens on the
 /// page of the last level that can be played, where a returning player goes on.
 /// </summary>
 public class USelectLevelView : Component
@@ -141,19 +141,20 @@ public class USelectLevelView : Component
     private void ShowPaging()
     {
         var paged = PageCount > 1;
-        Arrow(previousPage, paged, Page > 0);
-        Arrow(nextPage, paged, Page < PageCount - 1);
+        Arrow(previousPage, paged && Page > 0);
+        Arrow(nextPage, paged && Page < PageCount - 1);
         if (pageText is not null)
         {
             pageText.Text = paged ? string.Create(CultureInfo.InvariantCulture, $"{Page + 1} / {PageCount}") : string.Empty;
         }
     }
 
-    private static void Arrow(UiButton? arrow, bool shown, bool usable)
+    // Dimmed, an arrow that cannot turn read as a smudge on the panel's border, so it is not shown.
+    private static void Arrow(UiButton? arrow, bool usable)
     {
         if (arrow is not null)
         {
-            arrow.Entity.SetActive(shown);
+            arrow.Entity.SetActive(usable);
             arrow.Interactable = usable;
         }
     }

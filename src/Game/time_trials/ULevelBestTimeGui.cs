@@ -20,6 +20,6 @@ public class ULevelBestTimeGui : Component
         }
 
         var best = bestTimes.Best(level.Value);
-        timeText.Text = best is { } milliseconds ? RunTimeText.Format(milliseconds) : string.Empty;
+        timeText.Text = best is { } milliseconds ? RunTimeText.FormatCompact(milliseconds) : string.Empty;
     }
 }

@@ -42,6 +42,7 @@ public sealed class LevelPagesTests : IDisposable
         Assert.Equal(Enumerable.Range(11, LevelCount - 10), Buttons().Select(b => b.GetComponent<uManager.ULevelChangeButton>()!.level));
         Assert.All(Buttons(), b => Assert.True(b.GetComponent<uManager.ULevelChangeButton>()!.IsLocked));
         Assert.False(View.nextPage!.Interactable);
+        Assert.False(View.nextPage.Entity.ActiveSelf);
 
         Turn(input, View.previousPage!);
         Assert.Equal(0, View.Page);

@@ -30,7 +30,7 @@ public sealed class TimeTrialTests : IDisposable
         Assert.True(FinishText("NewBest").Entity.ActiveInHierarchy);
 
         _run.Press("Levels");
-        Assert.Equal(RunTimeText.Format(first.Milliseconds), BestTimeOnButton(1));
+        Assert.Equal(RunTimeText.FormatCompact(first.Milliseconds), BestTimeOnButton(1));
         Assert.Equal(string.Empty, BestTimeOnButton(2));
         _run.LevelButton(1).Click();
         _run.StartPlaying();
