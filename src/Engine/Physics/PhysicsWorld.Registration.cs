@@ -211,6 +211,13 @@ public sealed partial class PhysicsWorld
         body?.ApplyMass();
     }
 
+    /// <summary>Builds a switched-off shape's fixtures and parks them as switching it off would.</summary>
+    internal void Park(Shape shape)
+    {
+        AddShape(shape);
+        RemoveShape(shape, park: true);
+    }
+
     /// <summary>Lets go of a switched-off shape's kept fixtures (and its parked stand-in body) for good: the shape is destroyed or reshaped.</summary>
     internal void ForgetParked(Shape shape)
     {

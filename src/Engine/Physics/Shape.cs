@@ -81,6 +81,16 @@ public abstract class Shape : Component
     /// <summary>Makes the simulation's shapes for this one, in the frame of the body that carries it.</summary>
     internal abstract void CreateNativeShapes(ShapePlacement placement, List<AetherShape> into);
 
+    // A shape that starts switched off (a flame's column) gets its fixtures now, parked, so that
+    // switching it on in play builds nothing.
+    protected override void OnCreated()
+    {
+        if (!Enabled)
+        {
+            World.Physics.Park(this);
+        }
+    }
+
     protected override void OnEnabled() => World.Physics.AddShape(this);
 
     protected override void OnDisabled() => World.Physics.RemoveShape(this, park: true);
@@ -103,6 +113,7 @@ public abstract class Shape : Component
         else if (ParkedBody is not null || KeptOn is not null)
         {
             World.Physics.ForgetParked(this);
+            World.Physics.Park(this);
         }
     }
 }

@@ -209,6 +209,27 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void A_shape_made_switched_off_and_reshaped_while_off_stands_as_reshaped_once_on()
+    {
+        var wall = _fixture.World.CreateEntity("wall");
+        wall.Position2D = new Vector2(3, 0);
+        BoxShape shape;
+        using (_fixture.World.DeferActivation())
+        {
+            shape = wall.AddComponent<BoxShape>();
+            shape.Enabled = false;
+        }
+
+        shape.Size = new Vector2(3, 1);
+        var hitWhileOff = _fixture.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10, out _);
+        shape.Enabled = true;
+
+        Assert.False(hitWhileOff);
+        Assert.True(_fixture.Physics.RayCast(Vector2.Zero, Vector2.UnitX, 10, out var hit));
+        Assert.Equal(1.5f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void Changing_a_box_size_reshapes_it_before_the_next_query()
     {
         var wall = _fixture.Box("wall", new Vector2(3, 0), null);
