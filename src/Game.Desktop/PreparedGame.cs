@@ -64,7 +64,7 @@ internal sealed class PreparedGame : IDisposable
 
         var font = LoadFont(world, log);
         ReadAhead(world, start, images);
-        USaveEncoders.Prepare();
+        USaveCodecs.Prepare();
         return new PreparedGame(world, start, startup, font, new AudioDevice(world, log, options.Mute));
     }
 

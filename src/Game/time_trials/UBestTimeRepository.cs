@@ -52,10 +52,14 @@ public sealed class UBestTimeRepository
 
         var stored = _stored = _storage.Read();
 
-        // A time of zero or less could never be beaten, so it is no time at all.
-        foreach (var level in stored.Where(entry => entry.Value <= 0).Select(entry => entry.Key).ToList())
+        // A time of zero or less could never be beaten, so it is no time at all. A dictionary may
+        // drop entries while it is walked; a query here cost the finish frame its compilation.
+        foreach (var (level, best) in stored)
         {
-            stored.Remove(level);
+            if (best <= 0)
+            {
+                stored.Remove(level);
+            }
         }
 
         return stored;
