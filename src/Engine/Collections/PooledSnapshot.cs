@@ -21,19 +21,30 @@ internal readonly ref struct PooledSnapshot<T>
 
     public ReadOnlySpan<T> Items => _items.AsSpan(0, _count);
 
+    // Walks nest: switching an entity off walks its children, each walk its components, and a
+    // callback there may walk again. One array each for this many at once is made up front.
+    private const int NestingRoom = 4;
+
     /// <summary>
-    /// Builds the pool's stores now, as two snapshots of small lists nested in each other use them:
-    /// the first array handed back builds the calling thread's store, the second, handed back while
-    /// that store is full, the store shared by all threads (several KB). Neither may happen at the
-    /// first destruction in play.
+    /// Builds the pool's stores now, with an array for each of <see cref="NestingRoom"/> snapshots
+    /// nested in each other: the first array handed back builds the calling thread's store, the
+    /// next ones, handed back while that store is full, the store shared by all threads (several
+    /// KB), and every array beyond those already kept is new. None of it may happen at the first
+    /// destruction in play.
     /// </summary>
     public static void Prepare()
     {
         var pool = ArrayPool<T>.Shared;
-        var outer = pool.Rent(1);
-        var inner = pool.Rent(1);
-        pool.Return(outer);
-        pool.Return(inner);
+        var rented = new T[NestingRoom][];
+        for (var i = 0; i < NestingRoom; i++)
+        {
+            rented[i] = pool.Rent(1);
+        }
+
+        foreach (var array in rented)
+        {
+            pool.Return(array);
+        }
     }
 
     public static PooledSnapshot<T> Of(IReadOnlyList<T> list)

@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         _native.ContactManager.ContactFilter = IsSolidPair;
         Layers.Changed += RefilterAll;
         StockPairPool();
+        PrimeRemoval();
         ListenToBroadPhase();
         _rayCallback = OnRayCandidate;
         _overlapCallback = OnOverlapCandidate;
