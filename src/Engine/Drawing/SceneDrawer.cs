@@ -1,4 +1,5 @@
 using System.Numerics;
+using Thornwick.Engine.Collections;
 
 namespace Thornwick.Engine.Drawing;
 
@@ -104,7 +105,7 @@ public sealed class SceneDrawer : IFrameDrawer
 
     internal void AddInterpolation(StepInterpolation interpolation) => _interpolations.Add(interpolation);
 
-    internal void RemoveInterpolation(StepInterpolation interpolation) => _interpolations.Remove(interpolation);
+    internal void RemoveInterpolation(StepInterpolation interpolation) => _interpolations.RemoveSame(interpolation);
 
     /// <summary>Called after each physics step: the interpolated entities note where it left them.</summary>
     internal void RecordStep()

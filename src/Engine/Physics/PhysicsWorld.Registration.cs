@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        _bodies.Remove(body);
+        _bodies.RemoveSame(body);
         _native.Remove(native);
         body.Native = null;
         ReleaseAnchorIfEmpty(anchor);

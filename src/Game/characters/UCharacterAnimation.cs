@@ -31,6 +31,12 @@ public class UCharacterAnimation : Component, ICharacterAnimation
     private UHealthStatus? _characterHealthStatus;
     private VerticalMovement? _verticalMovement;
 
+    // Made once: a method group makes a new delegate at each use, and a fall unsubscribes in play.
+    private Action? _onJump;
+    private Action<int>? _onAirJump;
+    private Action<int>? _onHeal;
+    private Action<int>? _onDamage;
+
     /// <summary>Called by the motor after it has moved the character; <paramref name="dt"/> is not needed.</summary>
     public void UpdateAnimations(float dt)
     {
@@ -64,16 +70,16 @@ public class UCharacterAnimation : Component, ICharacterAnimation
         _verticalMovement = Entity.GetComponentInParent<VerticalMovement>();
         if (_verticalMovement is not null)
         {
-            _verticalMovement.AirJumped += OnAirJump;
-            _verticalMovement.GroundJumped += OnJump;
+            _verticalMovement.AirJumped += _onAirJump ??= OnAirJump;
+            _verticalMovement.GroundJumped += _onJump ??= OnJump;
         }
 
         _characterBrain = Entity.GetComponentInParent<UCharacterBrain>();
         _characterHealthStatus = Entity.GetComponentInParent<UHealthStatus>();
         if (_characterHealthStatus is not null)
         {
-            _characterHealthStatus.OnHealEvent += OnHeal;
-            _characterHealthStatus.OnDamageEvent += OnDamage;
+            _characterHealthStatus.OnHealEvent += _onHeal ??= OnHeal;
+            _characterHealthStatus.OnDamageEvent += _onDamage ??= OnDamage;
         }
 
         _animator = animatorExt ?? Entity.GetComponent<AnimationController>();
@@ -84,14 +90,14 @@ public class UCharacterAnimation : Component, ICharacterAnimation
     {
         if (_verticalMovement is not null)
         {
-            _verticalMovement.AirJumped -= OnAirJump;
-            _verticalMovement.GroundJumped -= OnJump;
+            _verticalMovement.AirJumped -= _onAirJump;
+            _verticalMovement.GroundJumped -= _onJump;
         }
 
         if (_characterHealthStatus is not null)
         {
-            _characterHealthStatus.OnHealEvent -= OnHeal;
-            _characterHealthStatus.OnDamageEvent -= OnDamage;
+            _characterHealthStatus.OnHealEvent -= _onHeal;
+            _characterHealthStatus.OnDamageEvent -= _onDamage;
         }
     }
 

@@ -31,6 +31,9 @@ public class MosquitosController : Component
     private AnimationController? _animator;
     private UAttackBase? _attackBase;
     private UHealthStatus? _healthStatus;
+
+    // Made once: a method group makes a new delegate at each use, and dying unsubscribes in play.
+    private Action<int>? _onDamage;
     private Vector2 _fallbackPoint;
     private Entity? _player;
     private MosquitosState _state;
@@ -67,7 +70,7 @@ public class MosquitosController : Component
         _healthStatus = Entity.GetComponent<UHealthStatus>();
         if (_healthStatus is not null)
         {
-            _healthStatus.OnDamageEvent += OnDamage;
+            _healthStatus.OnDamageEvent += _onDamage ??= OnDamage;
         }
     }
 
@@ -75,7 +78,7 @@ public class MosquitosController : Component
     {
         if (_healthStatus is not null)
         {
-            _healthStatus.OnDamageEvent -= OnDamage;
+            _healthStatus.OnDamageEvent -= _onDamage;
         }
     }
 

@@ -22,7 +22,7 @@ internal static class DeathWatch
         return health;
     }
 
-    public static void Unsubscribe(IUHealth? health, Action onDying)
+    public static void Unsubscribe(IUHealth? health, Action? onDying)
     {
         if (health is not null)
         {

@@ -15,6 +15,9 @@ public class UHealthInstantiateAfterDeath : Component
     public Template? effect;
     public InstantiateData[] options = [];
 
+    // Made once: a method group makes a new delegate at each use, and dying unsubscribes in play.
+    private Action? _onDying;
+
     // The most remains one death leaves of each kind: one fall in play then copies nothing.
     protected override void OnCreated()
     {
@@ -39,10 +42,10 @@ public class UHealthInstantiateAfterDeath : Component
 
     protected override void OnEnabled()
     {
-        healthObject = DeathWatch.Subscribe(this, healthObject, OnDying);
+        healthObject = DeathWatch.Subscribe(this, healthObject, _onDying ??= OnDying);
     }
 
-    protected override void OnDisabled() => DeathWatch.Unsubscribe(healthObject, OnDying);
+    protected override void OnDisabled() => DeathWatch.Unsubscribe(healthObject, _onDying);
 
     private void OnDying()
     {

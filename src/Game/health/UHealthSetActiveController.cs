@@ -8,12 +8,15 @@ public class UHealthSetActiveController : Component
     public UHealthSetActiveAction[] activeActions = [];
     public IUHealth? healthObject;
 
+    // Made once: a method group makes a new delegate at each use, and dying unsubscribes in play.
+    private Action? _onDying;
+
     protected override void OnEnabled()
     {
-        healthObject = DeathWatch.Subscribe(this, healthObject, OnDying);
+        healthObject = DeathWatch.Subscribe(this, healthObject, _onDying ??= OnDying);
     }
 
-    protected override void OnDisabled() => DeathWatch.Unsubscribe(healthObject, OnDying);
+    protected override void OnDisabled() => DeathWatch.Unsubscribe(healthObject, _onDying);
 
     private void OnDying()
     {
