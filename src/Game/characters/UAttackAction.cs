@@ -23,8 +23,8 @@ public class UAttackAction : UAAttackAction
     private readonly Shape[] _attackResults = new Shape[MaxTargets];
 
     // Shapes struck in the running attack, compared by reference so that no two colliders can be
-    // mistaken for one another.
-    private readonly List<Shape> _attacked = [];
+    // mistaken for one another; room up front, so that the first blow in play allocates nothing.
+    private readonly List<Shape> _attacked = new(MaxTargets);
     private Entity? __transform;
     private bool _needAttack;
 
