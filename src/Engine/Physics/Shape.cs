@@ -72,8 +72,9 @@ public abstract class Shape : Component
 
     internal List<Fixture> Fixtures { get; } = [];
 
-    // Room made up front: a first contact in play (a coin touched) must not grow the list.
-    internal List<ContactPair> Pairs { get; } = new(4);
+    // Room made up front: a first contact in play (a coin touched) must not grow the list, nor
+    // the player's shape meeting a run of coins, a ledge and an enemy at once.
+    internal List<ContactPair> Pairs { get; } = new(8);
 
     /// <summary>The shape's outline in world space, corner by corner, for code that bounds things by it.</summary>
     public abstract void GetWorldOutline(List<Vector2> points);
