@@ -16,7 +16,8 @@ namespace Thornwick.Engine;
 /// <item>A scene load asked for in an earlier frame completes: the old scene's entities get
 /// <see cref="OnDisabled"/> and <see cref="OnDestroyed"/>, the new scene's get <see cref="OnCreated"/> and
 /// <see cref="OnEnabled"/>, then the scene-loaded notification runs.</item>
-/// <item>Input is sampled.</item>
+/// <item>Input is sampled; a load it asked for completes here, as in phase 2, when the scene
+/// director completes input loads at once.</item>
 /// <item>Physics steps, while a fixed step of scaled time is owed: <see cref="OnPhysicsStep"/>, the
 /// simulation, then the trigger and collision callbacks. None run at time scale 0.</item>
 /// <item><see cref="OnFirstFrame"/> of every component enabled since the last frame.</item>

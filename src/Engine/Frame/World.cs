@@ -68,6 +68,7 @@ public sealed partial class World
         // Before the steps, so what moves in them answers this frame's input at any frame rate,
         // not one frame late at the rates where nearly every frame steps.
         RunHook(InputSampler, static (sampler, _) => sampler.Sample(), "input sampling");
+        Scenes.CompleteInputLoad();
         RunPhysicsSteps();
         RunFirstFrames();
         Dispatch(_frame, static c => c.RunFrame(), "per-frame callback");

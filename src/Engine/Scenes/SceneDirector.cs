@@ -49,6 +49,14 @@ public sealed class SceneDirector
 
     public bool IsLoading => _pending.Count > 0;
 
+    /// <summary>
+    /// When set, a load asked for by a frame's input completes in that same frame, after the input,
+    /// so no frame goes by on the loading screen. For a host whose scenes are read ahead and their
+    /// code warm: a cold load would lengthen the very frame the player pressed in. Off, every load
+    /// waits for the next frame, which scripted runs rely on to stay frame for frame the same.
+    /// </summary>
+    public bool CompletesInputLoadsAtOnce { get; set; }
+
     public void SetSceneList(IEnumerable<string> paths) => _sceneList = [.. paths];
 
     public void AddSource(ISceneSource source) => _sources.Add(source);
@@ -115,9 +123,20 @@ public sealed class SceneDirector
         Kept.AddRoot(root);
     }
 
-    internal void CompleteDueLoad()
+    internal void CompleteDueLoad() => CompleteLoadAskedBefore(_world.Time.FrameCount);
+
+    /// <summary>Completes a load that this frame's input asked for, when loads may complete at once.</summary>
+    internal void CompleteInputLoad()
     {
-        if (_pending.Count == 0 || _pending.Peek().RequestedInFrame >= _world.Time.FrameCount)
+        if (CompletesInputLoadsAtOnce)
+        {
+            CompleteLoadAskedBefore(_world.Time.FrameCount + 1);
+        }
+    }
+
+    private void CompleteLoadAskedBefore(long frame)
+    {
+        if (_pending.Count == 0 || _pending.Peek().RequestedInFrame >= frame)
         {
             return;
         }

@@ -1,6 +1,9 @@
 namespace Thornwick.Engine.Scenes;
 
-/// <summary>A scene load in flight. It completes at the start of a later frame, never the one that asked.</summary>
+/// <summary>
+/// A scene load in flight. It completes at the start of a later frame, or, when the scene director
+/// completes input loads at once, right after the input of the frame that asked.
+/// </summary>
 public sealed class SceneLoad
 {
     internal SceneLoad(string path, int index, long requestedInFrame)

@@ -1,5 +1,6 @@
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Headless;
+using Thornwick.Engine.Scenes;
 using Thornwick.Engine.Tests.Frame;
 
 namespace Thornwick.Engine.Tests.Scenes;
@@ -77,5 +78,51 @@ public sealed class SceneLoadTests : IDisposable
         Assert.True(load.IsDone);
         Assert.Equal("next", World.Scenes.ActiveScene.Path);
         Assert.Throws<ArgumentOutOfRangeException>(() => World.Scenes.LoadAsync(5));
+    }
+
+    // Only a load the input asked for may skip its frame of loading; one asked for by a callback
+    // later in the frame still waits, as the loading screen then has to be drawn first.
+    [Theory]
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 2)]
+    [InlineData(true, false, 2)]
+    public void A_load_asked_by_the_input_completes_in_its_own_frame_only_when_allowed(bool atOnce, bool byInput, int framesToLoad)
+    {
+        _harness.Load("menu", (w, scene) => w.CreateEntity("menu", scene));
+        _harness.CodeScenes.Add("level", (w, scene) => w.CreateEntity("level", scene).AddComponent<Tracer>());
+        World.Scenes.CompletesInputLoadsAtOnce = atOnce;
+        SceneLoad? load = null;
+        var input = World.InputSampler!;
+        World.InputSampler = new AskingSampler(() =>
+        {
+            input.Sample();
+            if (byInput)
+            {
+                load ??= World.Scenes.LoadAsync("level");
+            }
+        });
+        var caller = World.CreateEntity("caller").AddComponent<Tracer>();
+        World.Scenes.KeepAcrossLoads(caller.Entity);
+        caller.AtFrame = _ =>
+        {
+            if (!byInput)
+            {
+                load ??= World.Scenes.LoadAsync("level");
+            }
+        };
+
+        _harness.Step();
+        Assert.Equal(framesToLoad == 1, load!.IsDone);
+        _harness.Step(framesToLoad - 1);
+
+        Assert.True(load.IsDone);
+        Assert.Equal("level", World.Scenes.ActiveScene.Path);
+        // Loaded after the input, the level still gets its first frame before anything else of it runs.
+        Assert.Equal(["level.created", "level.enabled", "level.first", "level.frame", "level.after"], Tracer.LogOf(World).Where(line => line.StartsWith("level.", StringComparison.Ordinal)));
+    }
+
+    private sealed class AskingSampler(Action sample) : IInputSampler
+    {
+        public void Sample() => sample();
     }
 }
