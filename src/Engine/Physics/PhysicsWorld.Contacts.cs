@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactEvent> _events = new(RoomPerStep);
     private ContactPair[] _stayScratch = new ContactPair[64];
 
-    /// <summary>Pairs made with the world, so the contacts that begin in play find one ready.</summary>
+    /// <summary>Pairs of each kind made with the world, so the contacts that begin in play find one ready.</summary>
     private const int StockedPairs = 64;
 
     internal int GetContacts(Body body, ContactFilter filter, Shape[] results)
@@ -262,11 +262,12 @@ public sealed partial class PhysicsWorld
         NotifySide(pair.B, pair.A, pair, callback);
     }
 
-    private void StockPairPool()
+    private static void Stock<TPair>(Stack<TPair> pool)
+        where TPair : new()
     {
         for (var i = 0; i < StockedPairs; i++)
         {
-            _pairPool.Push(new ContactPair());
+            pool.Push(new TPair());
         }
     }
 

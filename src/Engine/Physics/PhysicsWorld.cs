@@ -32,7 +32,8 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         _native.ContactManager.EndContact = OnNativeContactEnded;
         _native.ContactManager.ContactFilter = IsSolidPair;
         Layers.Changed += RefilterAll;
-        StockPairPool();
+        Stock(_pairPool);
+        Stock(_nearbyPool);
         PrimeRemoval();
         ListenToBroadPhase();
         _rayCallback = OnRayCandidate;
