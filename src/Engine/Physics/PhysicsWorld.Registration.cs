@@ -101,18 +101,6 @@ public sealed partial class PhysicsWorld
         ReleaseAnchorIfEmpty(anchor);
     }
 
-    /// <summary>
-    /// Takes a fixture off a body and the body out of the simulation once, before anything else is
-    /// in it: the simulation makes its bookkeeping for these on first use, which would otherwise fall
-    /// on the first spike retracting or ledge breaking in play. Nothing of it is left behind.
-    /// </summary>
-    private void PrimeRemoval()
-    {
-        var body = _native.CreateBody(bodyType: AetherBodyType.Kinematic);
-        body.Remove(body.CreateFixture(new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(1f, 1f)));
-        _native.Remove(body);
-    }
-
     internal void QueueRebuild(Shape shape)
     {
         if (!_rebuildQueue.Contains(shape))

@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
         Layers.Changed += RefilterAll;
         Stock(_pairPool);
         Stock(_nearbyPool);
-        PrimeRemoval();
+        MakeRoomInSimulation();
         ListenToBroadPhase();
         _rayCallback = OnRayCandidate;
         _overlapCallback = OnOverlapCandidate;
