@@ -21,6 +21,12 @@ namespace Thornwick.Engine.Animation;
 /// </remarks>
 public sealed class AnimationController : Component
 {
+    // Made with the type: a lambda's delegate is made the first time its line runs, and a state's
+    // first exit or entry is often in the middle of play.
+    private static readonly Action<AnimationStateBehaviour, AnimationController, float> _update = static (b, c, t) => b.OnUpdate(c, t);
+    private static readonly Action<AnimationStateBehaviour, AnimationController, float> _exit = static (b, c, _) => b.OnExit(c);
+    private static readonly Action<AnimationStateBehaviour, AnimationController, float> _enter = static (b, c, _) => b.OnEnter(c);
+
     private readonly HashSet<int> _reportedParameters = [];
     private readonly HashSet<string> _reportedEvents = new(StringComparer.Ordinal);
     private AnimationGraph? _graph;
@@ -167,7 +173,7 @@ public sealed class AnimationController : Component
         var normalized = NormalizedTime;
         foreach (var behaviour in _behaviours[_state])
         {
-            Run(behaviour, static (b, c, t) => b.OnUpdate(c, t), normalized, "update");
+            Run(behaviour, _update, normalized, "update");
             if (!StillCurrent(binding))
             {
                 return false;
@@ -200,7 +206,7 @@ public sealed class AnimationController : Component
         var leaving = _state;
         foreach (var behaviour in _behaviours[leaving])
         {
-            Run(behaviour, static (b, c, _) => b.OnExit(c), 0f, "exit");
+            Run(behaviour, _exit, 0f, "exit");
             if (!StillCurrent(binding))
             {
                 return;
@@ -262,7 +268,7 @@ public sealed class AnimationController : Component
 
         foreach (var behaviour in _behaviours[state])
         {
-            Run(behaviour, static (b, c, _) => b.OnEnter(c), 0f, "enter");
+            Run(behaviour, _enter, 0f, "enter");
             if (!StillCurrent(binding))
             {
                 return;
