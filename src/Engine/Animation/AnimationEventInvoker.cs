@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using Thornwick.Engine.Entities;
 
@@ -11,7 +10,10 @@ namespace Thornwick.Engine.Animation;
 /// </summary>
 internal static class AnimationEventInvoker
 {
-    private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Component>?> _calls = new();
+    // A plain dictionary under a lock: the concurrent one was seen to allocate on an entry's first
+    // read, which for an event fired only in play (the player's first swing) fell in play.
+    private static readonly Dictionary<(Type Type, string Name), Action<Component>?> _calls = [];
+    private static readonly Lock _gate = new();
 
     /// <summary>Returns how many components have the method, enabled or not; a component that throws is reported and the rest still run.</summary>
     public static int Invoke(Entity entity, string operation)
@@ -60,8 +62,19 @@ internal static class AnimationEventInvoker
         }
     }
 
-    private static Action<Component>? CallOf(Type type, string name) =>
-        _calls.GetOrAdd((type, name), static key => Compile(key.Type, key.Name));
+    private static Action<Component>? CallOf(Type type, string name)
+    {
+        lock (_gate)
+        {
+            if (!_calls.TryGetValue((type, name), out var call))
+            {
+                call = Compile(type, name);
+                _calls.Add((type, name), call);
+            }
+
+            return call;
+        }
+    }
 
     private static Action<Component>? Compile(Type type, string name)
     {
