@@ -8,8 +8,12 @@ namespace Thornwick.Engine.Audio;
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
     private readonly Func<double> _now;
-    private readonly Dictionary<int, Voice> _voices = [];
-    private readonly List<int> _finished = [];
+    // Room up front for more voices at once than a level sounds, so that a busy moment in play
+    // does not grow these.
+    private const int RoomForVoices = 64;
+
+    private readonly Dictionary<int, Voice> _voices = new(RoomForVoices);
+    private readonly List<int> _finished = new(RoomForVoices);
     private int _lastId;
 
     /// <param name="now">Seconds on the clock the voices run by; sounds follow real time, not game time.</param>
