@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Thornwick.Engine.Diagnostics;
@@ -18,6 +17,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly FileStream _stream;
     private readonly StreamWriter _writer;
     private readonly Func<DateTime> _now;
+    private readonly LogLineBuffer _line = new();
+    private readonly Lock _gate = new();
     private bool _failed;
 
     public FileLogSink(string path, Func<DateTime>? now = null)
@@ -45,10 +46,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
             return;
         }
 
-        var stamp = _now().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
         try
         {
-            _writer.WriteLine($"{stamp} [{level}] {LogText.Escape(message)}");
+            lock (_gate)
+            {
+                _line.StartWithTime(_now());
+                _line.AppendEntry(level, message);
+                _writer.Write(_line.Line);
+            }
         }
         catch (IOException e)
         {

@@ -13,7 +13,7 @@ public static class LogText
     public static string Escape(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        if (!text.Any(IsUnsafe))
+        if (!HasUnsafe(text))
         {
             return text;
         }
@@ -32,6 +32,20 @@ public static class LogText
         }
 
         return escaped.ToString();
+    }
+
+    // A loop, not a query: most lines are safe, and the game logs in play.
+    private static bool HasUnsafe(string text)
+    {
+        foreach (var c in text)
+        {
+            if (IsUnsafe(c))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsUnsafe(char c) => c is not ('\n' or '\t') && (char.IsControl(c) || c is '\u2028' or '\u2029');

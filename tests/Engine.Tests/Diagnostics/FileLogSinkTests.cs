@@ -39,6 +39,31 @@ public sealed class FileLogSinkTests
     }
 
     [Fact]
+    public void Each_line_is_its_time_level_and_safe_message_however_long_the_lines_before()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "thornwick-log-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(folder, "game.log");
+        var longLine = new string('w', 1000);
+        try
+        {
+            using (var sink = new FileLogSink(path, () => new DateTime(2026, 1, 2, 3, 4, 5, 678)))
+            {
+                sink.Write(LogLevel.Warning, longLine);
+                sink.Write(LogLevel.Info, "bell\u0007");
+                sink.Write(LogLevel.Error, "short");
+            }
+
+            Assert.Equal(
+                [$"2026-01-02 03:04:05.678 [Warning] {longLine}", @"2026-01-02 03:04:05.678 [Info] bell\x07", "2026-01-02 03:04:05.678 [Error] short"],
+                File.ReadAllLines(path));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_log_grown_too_large_is_moved_aside_when_the_next_run_opens_it()
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "thornwick-log-" + Guid.NewGuid().ToString("N"));
