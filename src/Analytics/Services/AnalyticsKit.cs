@@ -1,3 +1,4 @@
+using System.Buffers;
 using Thornwick.Analytics.Sinks;
 
 namespace Thornwick.Analytics.Services;
@@ -39,12 +40,20 @@ public sealed class AnalyticsKit
             return;
         }
 
-        var values = new KeyValuePair<string, object>[parameters.Length];
-        for (var i = 0; i < parameters.Length; i++)
+        // Rented, not made: a hit in play sends one of these.
+        var fields = ArrayPool<AnalyticsField>.Shared.Rent(parameters.Length);
+        try
         {
-            values[i] = new KeyValuePair<string, object>(parameters[i].Name, parameters[i].Value);
-        }
+            for (var i = 0; i < parameters.Length; i++)
+            {
+                fields[i] = parameters[i].Field;
+            }
 
-        _sink.Enqueue(new AnalyticsRecord(_time.GetUtcNow(), ServiceName, name, values));
+            _sink.Enqueue(new AnalyticsEvent(_time.GetUtcNow(), ServiceName, name, fields.AsSpan(0, parameters.Length)));
+        }
+        finally
+        {
+            ArrayPool<AnalyticsField>.Shared.Return(fields, clearArray: true);
+        }
     }
 }

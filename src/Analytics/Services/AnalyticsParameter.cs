@@ -1,24 +1,31 @@
+using Thornwick.Analytics.Sinks;
+
 namespace Thornwick.Analytics.Services;
 
 /// <summary>A named parameter of an analytics-kit event: text or a 64-bit integer.</summary>
-public readonly record struct AnalyticsParameter
+public readonly struct AnalyticsParameter
 {
     public AnalyticsParameter(string name, string value)
+        : this(name, AnalyticsValue.Of(value ?? string.Empty))
     {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        Name = name;
-        Value = value ?? string.Empty;
+    }
+
+    /// <summary>Text read from <paramref name="value"/> when the event is logged, so a buffer can be reused for the next.</summary>
+    public AnalyticsParameter(string name, ReadOnlyMemory<char> value)
+        : this(name, AnalyticsValue.Of(value))
+    {
     }
 
     public AnalyticsParameter(string name, long value)
+        : this(name, AnalyticsValue.Of(value))
     {
-        ArgumentException.ThrowIfNullOrEmpty(name);
-        Name = name;
-        Value = value;
     }
 
-    public string Name { get; }
+    private AnalyticsParameter(string name, AnalyticsValue value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Field = new AnalyticsField(name, value);
+    }
 
-    /// <summary>A <see cref="string"/> or a boxed <see cref="long"/>.</summary>
-    public object Value { get; }
+    public AnalyticsField Field { get; }
 }

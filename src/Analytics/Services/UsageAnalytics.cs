@@ -28,9 +28,48 @@ public sealed class UsageAnalytics
 
     public bool PerformanceReportingEnabled { get; set; }
 
+    /// <summary>An event with boxed values: each an int, long, float, double, bool, string or <see cref="Vector3"/>.</summary>
     public AnalyticsResult CustomEvent(string name, IReadOnlyList<KeyValuePair<string, object>> values)
     {
         ArgumentNullException.ThrowIfNull(values);
+        var fields = new AnalyticsField[values.Count];
+        for (var i = 0; i < fields.Length; i++)
+        {
+            var (key, value) = values[i];
+            if (!AnalyticsValue.TryFrom(value, out var field))
+            {
+                return Refused(name) ?? AnalyticsResult.InvalidData;
+            }
+
+            fields[i] = new AnalyticsField(key, field);
+        }
+
+        return CustomEvent(name, fields);
+    }
+
+    /// <summary>An event whose values allocate nothing on the way to the sink.</summary>
+    public AnalyticsResult CustomEvent(string name, params ReadOnlySpan<AnalyticsField> values)
+    {
+        if (Refused(name) is { } refused)
+        {
+            return refused;
+        }
+
+        foreach (var field in values)
+        {
+            if (string.IsNullOrEmpty(field.Name))
+            {
+                return AnalyticsResult.InvalidData;
+            }
+        }
+
+        _sink.Enqueue(new AnalyticsEvent(_time.GetUtcNow(), ServiceName, name, values));
+        return AnalyticsResult.Ok;
+    }
+
+    // Off or unnamed comes before the values are looked at, as the result codes rank them.
+    private AnalyticsResult? Refused(string name)
+    {
         if (!InitializeOnStartup || !_sink.IsWritable)
         {
             return AnalyticsResult.NotInitialized;
@@ -41,25 +80,6 @@ public sealed class UsageAnalytics
             return AnalyticsResult.AnalyticsDisabled;
         }
 
-        if (string.IsNullOrWhiteSpace(name) || !AllValuesSupported(values))
-        {
-            return AnalyticsResult.InvalidData;
-        }
-
-        _sink.Enqueue(new AnalyticsRecord(_time.GetUtcNow(), ServiceName, name, [.. values]));
-        return AnalyticsResult.Ok;
-    }
-
-    private static bool AllValuesSupported(IReadOnlyList<KeyValuePair<string, object>> values)
-    {
-        foreach (var (key, value) in values)
-        {
-            if (string.IsNullOrEmpty(key) || value is not (int or long or float or double or bool or string or Vector3))
-            {
-                return false;
-            }
-        }
-
-        return true;
+        return string.IsNullOrWhiteSpace(name) ? AnalyticsResult.InvalidData : null;
     }
 }

@@ -7,7 +7,7 @@ public sealed class DiscardingAnalyticsSink : IAnalyticsSink
 
     public bool IsWritable => false;
 
-    public void Enqueue(AnalyticsRecord record)
+    public void Enqueue(in AnalyticsEvent analyticsEvent)
     {
     }
 }

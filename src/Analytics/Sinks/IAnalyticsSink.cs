@@ -6,5 +6,6 @@ public interface IAnalyticsSink
     /// <summary>False when nothing will ever be stored, so the services can report themselves off.</summary>
     bool IsWritable { get; }
 
-    void Enqueue(AnalyticsRecord record);
+    /// <summary>Takes one event; what the sink keeps of it, it copies before returning.</summary>
+    void Enqueue(in AnalyticsEvent analyticsEvent);
 }

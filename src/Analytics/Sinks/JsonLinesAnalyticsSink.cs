@@ -1,25 +1,30 @@
 using System.Buffers;
+using System.Text.Json;
 using Thornwick.Engine.Diagnostics;
 
 namespace Thornwick.Analytics.Sinks;
 
 /// <summary>
-/// Appends events as JSON lines to a file. The frame only queues a record; a timer writes the
-/// queue every few seconds and disposing writes what is left, so the file never costs a frame.
+/// Appends events as JSON lines to a file. The frame only puts the line into a buffer kept from
+/// event to event; a timer writes the buffer every few seconds and disposing writes what is left,
+/// so the file never costs a frame.
 /// A failing write is logged once and the game goes on; its events are dropped.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 {
     public static readonly TimeSpan DefaultFlushInterval = TimeSpan.FromSeconds(3);
 
+    // Room for far more lines than a few seconds of play send.
+    private const int RoomForLines = 16 * 1024;
+
     private readonly string _path;
     private readonly Logger _log;
     private readonly Lock _queueGate = new();
     private readonly Lock _writeGate = new();
     private readonly Timer _timer;
-    private List<AnalyticsRecord> _queue = [];
-    private List<AnalyticsRecord> _writing = [];
-    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    private readonly Utf8JsonWriter _json;
+    private ArrayBufferWriter<byte> _queue = new(RoomForLines);
+    private ArrayBufferWriter<byte> _writing = new(RoomForLines);
     private bool _failureReported;
     private bool _disposed;
 
@@ -28,18 +33,23 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         ArgumentException.ThrowIfNullOrEmpty(path);
         _path = path;
         _log = log;
+        _json = new Utf8JsonWriter(_queue);
+        WarmUp();
         var interval = flushInterval ?? DefaultFlushInterval;
         _timer = new Timer(_ => Flush(), null, interval, interval);
     }
 
     public bool IsWritable => !_disposed;
 
-    public void Enqueue(AnalyticsRecord record)
+    public void Enqueue(in AnalyticsEvent analyticsEvent)
     {
-        ArgumentNullException.ThrowIfNull(record);
         lock (_queueGate)
         {
-            _queue.Add(record);
+            // Lines queued after the last write would never be written.
+            if (!_disposed)
+            {
+                AnalyticsJsonLine.Write(analyticsEvent, _json, _queue);
+            }
         }
     }
 
@@ -53,19 +63,13 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
                 (_queue, _writing) = (_writing, _queue);
             }
 
-            if (_writing.Count == 0)
+            if (_writing.WrittenCount == 0)
             {
                 return;
             }
 
-            _buffer.Clear();
-            foreach (var record in _writing)
-            {
-                AnalyticsJsonLine.Write(record, _buffer);
-            }
-
-            _writing.Clear();
-            Append(_buffer.WrittenSpan);
+            Append(_writing.WrittenSpan);
+            _writing.ResetWrittenCount();
         }
     }
 
@@ -78,7 +82,30 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 
         _timer.Dispose();
         Flush();
-        _disposed = true;
+        lock (_queueGate)
+        {
+            _disposed = true;
+            _json.Dispose();
+        }
+    }
+
+    // A line with every kind of value, thrown away: the writer makes its tables on the first float
+    // and the first nested object it writes, and the first hit in play must not be that.
+    private void WarmUp()
+    {
+        var scratch = new ArrayBufferWriter<byte>();
+        AnalyticsJsonLine.Write(
+            new AnalyticsEvent(
+                DateTimeOffset.UtcNow,
+                "warm-up",
+                "warm-up",
+                [
+                    new("int", AnalyticsValue.Of(1)), new("long", AnalyticsValue.Of(1L)), new("float", AnalyticsValue.Of(1.5f)),
+                    new("double", AnalyticsValue.Of(1.5)), new("flag", AnalyticsValue.Of(true)), new("text", AnalyticsValue.Of("(1.0, 2.0, 3.0)")),
+                    new("vector", AnalyticsValue.Of(new System.Numerics.Vector3(1.5f, -2, 1))),
+                ]),
+            _json,
+            scratch);
     }
 
     private void Append(ReadOnlySpan<byte> bytes)

@@ -9,5 +9,5 @@ public sealed class MemoryAnalyticsSink : IAnalyticsSink
 
     public IReadOnlyList<AnalyticsRecord> Records => _records;
 
-    public void Enqueue(AnalyticsRecord record) => _records.Add(record);
+    public void Enqueue(in AnalyticsEvent analyticsEvent) => _records.Add(analyticsEvent.ToRecord());
 }

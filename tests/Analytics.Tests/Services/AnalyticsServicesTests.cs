@@ -24,7 +24,7 @@ public sealed class AnalyticsServicesTests
         var sink = new MemoryAnalyticsSink();
         var usage = new UsageAnalytics(sink) { InitializeOnStartup = initialized, Enabled = enabled };
 
-        var result = usage.CustomEvent(name, [new("value", value)]);
+        var result = usage.CustomEvent(name, [new KeyValuePair<string, object>("value", value)]);
 
         Assert.Equal(expected, result);
         Assert.Equal(expected == AnalyticsResult.Ok ? 1 : 0, sink.Records.Count);

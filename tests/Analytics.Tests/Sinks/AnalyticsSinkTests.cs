@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Thornwick.Analytics.Sinks;
 using Thornwick.Engine.Diagnostics;
 
@@ -21,8 +22,8 @@ public sealed class AnalyticsSinkTests : IDisposable
     {
         var path = Path.Combine(_folder, "analytics", "events.jsonl");
         var sink = new JsonLinesAnalyticsSink(path, new Logger(), TimeSpan.FromHours(1));
-        sink.Enqueue(Record("level_start", new("level_index", 1)));
-        sink.Enqueue(Record("player_damage_pos_1", new("position", new Vector3(1.5f, -2, 1))));
+        Send(sink, "level_start", new("level_index", AnalyticsValue.Of(1)));
+        Send(sink, "player_damage_pos_1", new("position", AnalyticsValue.Of(new Vector3(1.5f, -2, 1))));
 
         Assert.False(File.Exists(path));
         sink.Dispose();
@@ -36,11 +37,28 @@ public sealed class AnalyticsSinkTests : IDisposable
     }
 
     [Fact]
+    public void Text_lent_from_a_buffer_is_taken_when_queued_so_the_buffer_can_serve_the_next_event()
+    {
+        var path = Path.Combine(_folder, "events.jsonl");
+        var sink = new JsonLinesAnalyticsSink(path, new Logger(), TimeSpan.FromHours(1));
+        var buffer = "(1.0, 2.0, 3.0)".ToCharArray();
+        Send(sink, "player_damage_pos_1", new("position", AnalyticsValue.Of(buffer.AsMemory())));
+        "(4.0, 5.0, 6.0)".CopyTo(buffer);
+        Send(sink, "player_damage_pos_1", new("position", AnalyticsValue.Of(buffer.AsMemory())));
+
+        sink.Dispose();
+
+        Assert.Equal(
+            ["(1.0, 2.0, 3.0)", "(4.0, 5.0, 6.0)"],
+            File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("parameters").GetProperty("position").GetString()));
+    }
+
+    [Fact]
     public void The_timer_writes_without_waiting_for_the_end_of_the_run()
     {
         var path = Path.Combine(_folder, "events.jsonl");
         using var sink = new JsonLinesAnalyticsSink(path, new Logger(), TimeSpan.FromMilliseconds(20));
-        sink.Enqueue(Record("level_start", new("level_index", 2)));
+        Send(sink, "level_start", new("level_index", AnalyticsValue.Of(2)));
 
         // The file appears before its first line is written, so wait for the line itself.
         var deadline = DateTime.UtcNow.AddSeconds(10);
@@ -75,14 +93,14 @@ public sealed class AnalyticsSinkTests : IDisposable
         log.AddSink(lines);
         var sink = new JsonLinesAnalyticsSink(blocked, log, TimeSpan.FromHours(1));
 
-        sink.Enqueue(Record("level_start", new("level_index", 1)));
+        Send(sink, "level_start", new("level_index", AnalyticsValue.Of(1)));
         sink.Flush();
-        sink.Enqueue(Record("level_complete", new("level_index", 1)));
+        Send(sink, "level_complete", new("level_index", AnalyticsValue.Of(1)));
         sink.Dispose();
 
         Assert.Single(lines.Lines, l => l.Message.Contains("Analytics events could not be written", StringComparison.Ordinal));
     }
 
-    private static AnalyticsRecord Record(string name, KeyValuePair<string, object> parameter) =>
-        new(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero), "engine", name, [parameter]);
+    private static void Send(JsonLinesAnalyticsSink sink, string name, AnalyticsField parameter) =>
+        sink.Enqueue(new AnalyticsEvent(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero), "engine", name, [parameter]));
 }

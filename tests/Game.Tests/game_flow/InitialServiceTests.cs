@@ -61,7 +61,7 @@ public sealed class InitialServiceTests : IDisposable
 
         public bool IsWritable => Interlocked.Increment(ref _asked) == 1;
 
-        public void Enqueue(AnalyticsRecord record)
+        public void Enqueue(in AnalyticsEvent analyticsEvent)
         {
         }
     }
