@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using Thornwick.Analytics.Services;
+using Thornwick.Analytics.Sinks;
 using Thornwick.Engine;
 using Thornwick.Engine.Scenes;
 using uCheckPoint;
@@ -20,6 +20,9 @@ public class AnalyticsPlayer : Component
     private const string StarCount = "star_count";
     private const string Position = "position";
 
+    private readonly LevelEventName _damageName = new("player_damage_pos_");
+    private readonly LevelEventName _defeatName = new("player_defeat_pos_");
+    private readonly PositionText _positionText = new();
     private USceneController _sceneController = null!;
     private Scene? _completedScene;
 
@@ -61,9 +64,13 @@ public class AnalyticsPlayer : Component
         }
 
         var level = Level;
+
+        // Named at the start, so the first hit of the level finds its names made.
+        _damageName.For(level);
+        _defeatName.For(level);
         Report(
             type == UCheckPointEnum.StartPoint ? "level_start" : "level_complete",
-            [new(LevelIndex, level)],
+            [new(LevelIndex, AnalyticsValue.Of(level))],
             [new AnalyticsParameter(LevelIndex, level)]);
         if (type != UCheckPointEnum.FinishPoint)
         {
@@ -75,7 +82,7 @@ public class AnalyticsPlayer : Component
             .targetsEntity.GetCompleteCount();
         Report(
             "level_targets",
-            [new(LevelIndex, level), new(StarCount, stars)],
+            [new(LevelIndex, AnalyticsValue.Of(level)), new(StarCount, AnalyticsValue.Of(stars))],
             [new AnalyticsParameter(LevelIndex, level), new AnalyticsParameter(StarCount, stars)]);
     }
 
@@ -83,34 +90,35 @@ public class AnalyticsPlayer : Component
     {
         var level = Level;
         var where = WithLevel(position, level);
-        Report(
-            string.Format(CultureInfo.InvariantCulture, "player_damage_pos_{0}", level),
-            [new(Position, where)],
-            [new AnalyticsParameter(Position, PositionText(where))]);
+        var result = Send(
+            _damageName.For(level),
+            [new(Position, AnalyticsValue.Of(where))],
+            [new AnalyticsParameter(Position, _positionText.Of(where))]);
+        World.Log.Info(_damageName.LogLine(result));
     }
 
     private void OnPlayerDefeat(Vector3 position)
     {
         var level = Level;
         var where = WithLevel(position, level);
-        Report(
-            string.Format(CultureInfo.InvariantCulture, "player_defeat_pos_{0}", level),
-            [new(Position, where), new(LevelIndex, level)],
-            [new AnalyticsParameter(Position, PositionText(where)), new AnalyticsParameter(LevelIndex, level)]);
+        var result = Send(
+            _defeatName.For(level),
+            [new(Position, AnalyticsValue.Of(where)), new(LevelIndex, AnalyticsValue.Of(level))],
+            [new AnalyticsParameter(Position, _positionText.Of(where)), new AnalyticsParameter(LevelIndex, level)]);
+        World.Log.Info(_defeatName.LogLine(result));
     }
 
     // The third component carries the level, so positions of different levels never mix.
     private static Vector3 WithLevel(Vector3 position, int level) => new(position.X, position.Y, level);
 
-    // The device's number format, as a person reading the dashboard in their own locale expects.
-    private static string PositionText(Vector3 v) =>
-        string.Format(CultureInfo.CurrentCulture, "({0:F1}, {1:F1}, {2:F1})", v.X, v.Y, v.Z);
+    private void Report(string name, ReadOnlySpan<AnalyticsField> values, ReadOnlySpan<AnalyticsParameter> parameters) =>
+        World.Log.Info(AnalyticsLogLine.Of(name, Send(name, values, parameters)));
 
-    private void Report(string name, KeyValuePair<string, object>[] values, ReadOnlySpan<AnalyticsParameter> parameters)
+    private AnalyticsResult Send(string name, ReadOnlySpan<AnalyticsField> values, ReadOnlySpan<AnalyticsParameter> parameters)
     {
         var services = World.Analytics();
         var result = services.Usage.CustomEvent(name, values);
-        World.Log.Info($"Event - {name}:{result}");
         services.Kit.LogEvent(name, parameters);
+        return result;
     }
 }

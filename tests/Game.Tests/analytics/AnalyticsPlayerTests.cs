@@ -50,6 +50,23 @@ public sealed class AnalyticsPlayerTests : IDisposable
     }
 
     [Fact]
+    public void Hits_keep_their_own_level_and_position_when_both_change_between_them()
+    {
+        _scenes.sceneForNextLoad = 2;
+        _player.Entity.Position = new Vector3(1, 1, 0);
+        _player.Change(-1);
+        _scenes.sceneForNextLoad = 3;
+        _player.Entity.Position = new Vector3(-20.5f, 8, 0);
+
+        _player.Change(-1);
+
+        var kit = _sink.Records.Where(r => r.Service == AnalyticsKit.ServiceName).ToList();
+        Assert.Equal(["player_damage_pos_2", "player_damage_pos_3"], kit.Select(r => r.Name));
+        Assert.Equal(["(1.0, 1.0, 2.0)", "(-20.5, 8.0, 3.0)"], kit.Select(r => r.Parameters[0].Value));
+        Assert.True(_harness.LogLines.Contains(Engine.Diagnostics.LogLevel.Info, "Event - player_damage_pos_3:Ok"));
+    }
+
+    [Fact]
     public void A_hit_carries_its_position_with_the_level_as_third_component_to_both_services()
     {
         _scenes.sceneForNextLoad = 4;
