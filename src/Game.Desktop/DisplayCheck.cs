@@ -1,6 +1,6 @@
-using System.Globalization;
-using System.Net.Sockets;
+using System.Runtime.InteropServices;
 using Thornwick.Engine.Platform;
+using OSPlatform = Thornwick.Engine.Platform.OSPlatform;
 
 namespace Thornwick.Game.Desktop;
 
@@ -8,9 +8,11 @@ namespace Thornwick.Game.Desktop;
 /// Tells, before the native window is asked for, whether there is a display to open it on: without
 /// one the window library does not fail cleanly but takes the process down.
 /// </summary>
-internal static class DisplayCheck
+internal static partial class DisplayCheck
 {
     public const string Hint = "--headless runs the game without one.";
+
+    private const string X11 = "libX11.so.6";
 
     public static string? ForThisProcess() => Problem(
         DataFolderLocator.ProcessEnvironment,
@@ -39,47 +41,31 @@ internal static class DisplayCheck
         return canConnect(display) ? null : $"No display is available (nothing answers at DISPLAY={display}); {Hint}";
     }
 
-    // DISPLAY is [host]:number[.screen]: a local server listens on a socket named after the number,
-    // a remote one on TCP port 6000 + number.
+    // The X library itself answers, as the window library will ask it: it reads every form of
+    // DISPLAY and is loaded for the window anyway, so the check costs one connection and no more.
     private static bool CanConnect(string display)
     {
-        var colon = display.LastIndexOf(':');
-        var numberText = colon < 0 ? string.Empty : display[(colon + 1)..].Split('.')[0];
-        if (!int.TryParse(numberText, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
-        {
-            return false;
-        }
-
-        var host = display[..colon];
         try
         {
-            if (host.Length == 0 || host == "unix")
+            var connection = XOpenDisplay(display);
+            if (connection == 0)
             {
-                var path = $"/tmp/.X11-unix/X{number}";
-                return TryConnect(new UnixDomainSocketEndPoint(path), SocketType.Stream, ProtocolType.Unspecified)
-                    || TryConnect(new UnixDomainSocketEndPoint("\0" + path), SocketType.Stream, ProtocolType.Unspecified);
+                return false;
             }
 
-            using var client = new TcpClient();
-            return client.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && client.Connected;
+            _ = XCloseDisplay(connection);
+            return true;
         }
-        catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            // Without the X library no window can be opened on an X server either.
             return false;
         }
     }
 
-    private static bool TryConnect(UnixDomainSocketEndPoint endPoint, SocketType type, ProtocolType protocol)
-    {
-        try
-        {
-            using var socket = new Socket(AddressFamily.Unix, type, protocol);
-            socket.Connect(endPoint);
-            return true;
-        }
-        catch (SocketException)
-        {
-            return false;
-        }
-    }
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string display);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(nint connection);
 }
