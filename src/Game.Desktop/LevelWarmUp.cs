@@ -1,44 +1,78 @@
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Raylib;
-using uCheckPoint;
 using uManager;
 
 namespace Thornwick.Game.Desktop;
 
 /// <summary>
-/// Meets, while the menus show, what a level's first load meets, in a world of its own on another
-/// thread that is then thrown away: every level of the scene list is read once, unstarted, and
-/// the pictures they name decoded; then the first level plays for a moment, unseen, with its
-/// player. Most of a first load was the process meeting its code and files for the first time,
-/// not the level itself, so the load the player asks for now finds the code ready, the files in
-/// the system's cache and the pictures decoded.
+/// Meets, while the menus show, what a level's first load and first finish meet, in a game of its
+/// own on another thread that is then thrown away: every level of the scene list is read once,
+/// unstarted, and the pictures they name decoded; then the whole game runs unseen from the home
+/// screen through the level selection into the first level, plays it for a moment and finishes it.
+/// Most of a first load and of a first finish was the process meeting its code for the first time
+/// (the play and finish screens, the camera, the saves), not the level itself, so the load and
+/// finish the player asks for now find the code ready, the files in the system's cache and the
+/// pictures decoded.
 /// </summary>
 /// <remarks>
 /// Safe beside the game because a world keeps to its own thread and hears only its own events;
-/// this one has no manager, saves, analytics or devices, and its data folder is a temporary one.
+/// this one has no devices, and its saves, analytics and log go to a temporary folder, removed after.
 /// </remarks>
 internal static class LevelWarmUp
 {
     private const int RehearsedFrames = 30;
 
     /// <summary>Starts on a thread of the pool; nothing waits for it, and its faults are the real loads' to report.</summary>
-    public static Task Start(string contentFolder, PreparedImages images) => Task.Run(() => WarmUp(contentFolder, images));
+    /// <returns>Whether the first level was played to its finish screen, once the warm-up is over.</returns>
+    public static Task<bool> Start(string contentFolder, PreparedImages images) => Task.Run(() => WarmUp(contentFolder, images));
 
-    private static void WarmUp(string contentFolder, PreparedImages images)
+    private static bool WarmUp(string contentFolder, PreparedImages images)
     {
-        using var harness = new SceneHarness(log: new Logger());
-        var world = harness.World;
+        var dataFolder = Directory.CreateTempSubdirectory("thornwick-warm-up-");
         try
         {
-            world.Content.UseFolder(contentFolder);
-            GameComponents.Register(world.Content.Types);
-        }
-        catch (Engine.Content.ContentException)
-        {
-            return;
-        }
+            using var logFile = FileLogSink.InDataFolder(dataFolder.FullName);
+            var log = new Logger();
+            log.AddSink(logFile);
+            using var harness = new SceneHarness(log: log);
+            var world = harness.World;
+            world.Platform = world.Platform with { DataFolder = dataFolder.FullName };
+            var options = new CommandLineOptions();
+            if (RunSetup.Prepare(world, options, log, contentFolder) is not { } home)
+            {
+                return false;
+            }
 
+            // The console's writers are made on first use: made here, the first line the game logs
+            // in play (its level start) does not pay for them.
+            Console.Out.Flush();
+            Console.Error.Flush();
+            ReadLevels(world);
+            WarmUpImages.Prepare(world.Drawing.Textures, images);
+            using var startup = GameStartup.TryStart(world, options);
+            return startup is not null && world.Scenes.SceneList.Count > 1 && Rehearse(harness, home);
+        }
+        finally
+        {
+            try
+            {
+                dataFolder.Delete(recursive: true);
+            }
+            catch (IOException)
+            {
+                // A temporary folder left behind is the system's to clear.
+            }
+
+            // The rehearsal's garbage fills the young generation, and the first collection moves
+            // everything the start-up made: one now, while the menus show, rather than in the
+            // player's first load.
+            GC.Collect();
+        }
+    }
+
+    private static void ReadLevels(Engine.World world)
+    {
         var levels = world.Scenes.SceneList;
         for (var level = 1; level < levels.Count; level++)
         {
@@ -51,33 +85,33 @@ internal static class LevelWarmUp
                 // The level's own load names the fault to the player and the log.
             }
         }
-
-        WarmUpImages.Prepare(world.Drawing.Textures, images);
-        if (levels.Count > 1)
-        {
-            Rehearse(harness, levels[1]);
-        }
     }
 
-    private static void Rehearse(SceneHarness harness, string level)
+    // The same requests as the menus' buttons, so the same code runs as when the player presses them.
+    private static bool Rehearse(SceneHarness harness, string home)
     {
-        var world = harness.World;
         try
         {
-            world.Scenes.LoadAsync(level);
-            harness.Step();
-            var player = world.Templates.Get(InitialService.ManagerTemplate).Root.GetComponent<UPlayerController>()?.playerTemplate;
-            var start = world.FindAll<UCheckPointObject>().FirstOrDefault(point => point.type == UCheckPointEnum.StartPoint);
-            if (player is not null && start is not null)
+            harness.Load(home);
+            var flow = harness.World.FindFirst<UStateManager>();
+            if (flow is null)
             {
-                world.Templates.Instantiate(player, start.Entity.Position);
+                return false;
             }
 
+            flow.ChangeState(UGameState.SelectLevel);
+            harness.Step();
+            flow.SceneController.sceneForNextLoad = 1;
+            flow.ChangeState(UGameState.Play);
             harness.Step(RehearsedFrames);
+            flow.ChangeState(UGameState.Win);
+            harness.Step(RehearsedFrames);
+            return flow.CurrentState == UGameState.Win;
         }
         catch (Exception e) when (e is Engine.Content.ContentException or InvalidOperationException)
         {
             // A level that does not start is the real load's to report.
+            return false;
         }
     }
 }

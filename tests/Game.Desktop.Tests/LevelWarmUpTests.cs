@@ -6,13 +6,14 @@ namespace Thornwick.Game.Desktop.Tests;
 public sealed class LevelWarmUpTests
 {
     [Fact]
-    public async Task Reading_the_levels_ahead_decodes_the_pictures_only_a_level_draws()
+    public async Task The_warm_up_decodes_what_only_a_level_draws_and_plays_the_first_level_to_its_finish()
     {
         using var images = new PreparedImages();
 
-        await LevelWarmUp.Start(Repository.ContentFolder, images).WaitAsync(TimeSpan.FromSeconds(60));
+        var finished = await LevelWarmUp.Start(Repository.ContentFolder, images).WaitAsync(TimeSpan.FromSeconds(60));
 
         // Only the boss level draws the boss: decoded already, it was found in the levels themselves.
         Assert.False(images.Prepare(Path.Combine(Repository.ContentFolder, "sprites", "boss.png")));
+        Assert.True(finished, "The warm-up did not reach the finish screen, so a first finish would meet cold code.");
     }
 }
