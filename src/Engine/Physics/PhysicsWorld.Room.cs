@@ -1,7 +1,7 @@
 using nkast.Aether.Physics2D.Dynamics;
+using Thornwick.Engine.Timing;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AetherCircle = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
-using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Thornwick.Engine.Physics;
 
@@ -28,13 +28,16 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// The simulation pools the contacts it ends, but makes a new one whenever more touch at once
     /// than ever before: a crate landing in play could be that moment. A dynamic and a static body,
-    /// each a stack of overlapping circles, meet here once; every circle of one against every circle
-    /// of the other is a contact, and all go to the pool as the circles are taken off again. That
-    /// also runs, once, the bookkeeping the simulation builds the first time a fixture leaves a body
-    /// and a body leaves the simulation (else on the first spike retracting or ledge breaking).
-    /// Taken off in the reverse order of their making, the circles leave the broad phase handing out
-    /// its proxy numbers in the order a world that never held them would, so the pairs it reports,
-    /// which it sorts by those numbers, come in the same order, and play runs the same.
+    /// each a stack of overlapping circles, meet here for one step; every circle of one against
+    /// every circle of the other is a contact, and all go to the pool as the circles are taken off
+    /// again. The step sizes the solver's arrays, which the first step of a world made otherwise,
+    /// and the removals run, once, the bookkeeping the simulation builds the first time a fixture
+    /// leaves a body and a body leaves the simulation (else on the first spike retracting or ledge
+    /// breaking). Taken off in the reverse order of their making, the circles leave the broad phase
+    /// handing out its proxy numbers in the order a world that never held them would, so the pairs
+    /// it reports, which it sorts by those numbers, come in the same order, and play runs the same.
+    /// The step leaves behind only the length of the last step, by which the first step in play
+    /// scales the pushes its contacts carry over, and a world's first contacts carry none.
     /// </summary>
     private void StockNativeContacts()
     {
@@ -47,9 +50,7 @@ public sealed partial class PhysicsWorld
             circles[i] = side.CreateFixture(new AetherCircle(1f, 1f));
         }
 
-        // Placing a body looks for its new contacts at once, without a step.
-        var origin = AetherVector2.Zero;
-        mover.SetTransform(ref origin, 0f);
+        _native.Step(FrameTime.FixedStep);
         for (var i = circles.Length - 1; i >= 0; i--)
         {
             circles[i].Body.Remove(circles[i]);
