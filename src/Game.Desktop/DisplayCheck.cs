@@ -1,6 +1,4 @@
-using System.Runtime.InteropServices;
 using Thornwick.Engine.Platform;
-using OSPlatform = Thornwick.Engine.Platform.OSPlatform;
 
 namespace Thornwick.Game.Desktop;
 
@@ -8,16 +6,27 @@ namespace Thornwick.Game.Desktop;
 /// Tells, before the native window is asked for, whether there is a display to open it on: without
 /// one the window library does not fail cleanly but takes the process down.
 /// </summary>
-internal static partial class DisplayCheck
+internal static class DisplayCheck
 {
     public const string Hint = "--headless runs the game without one.";
 
-    private const string X11 = "libX11.so.6";
-
-    public static string? ForThisProcess() => Problem(
-        DataFolderLocator.ProcessEnvironment,
-        OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.MacOS : OSPlatform.Linux,
-        CanConnect);
+    /// <summary>Checks this process's display.</summary>
+    /// <param name="answered">
+    /// The X server connection that answered, if one was opened: the caller keeps it until the
+    /// window has its own. A virtual X server resets once its last client leaves, and a window
+    /// opened just after waits for that reset (some 40 ms under xvfb-run).
+    /// </param>
+    /// <returns>Why no window can be opened, or null when a display is there.</returns>
+    public static string? ForThisProcess(out IDisposable? answered)
+    {
+        XServerConnection? connection = null;
+        var problem = Problem(
+            DataFolderLocator.ProcessEnvironment,
+            OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.MacOS : OSPlatform.Linux,
+            display => (connection = XServerConnection.TryOpen(display)) is not null);
+        answered = connection;
+        return problem;
+    }
 
     /// <param name="environment">Looks up an environment variable.</param>
     /// <param name="platform">The operating system.</param>
@@ -40,32 +49,4 @@ internal static partial class DisplayCheck
 
         return canConnect(display) ? null : $"No display is available (nothing answers at DISPLAY={display}); {Hint}";
     }
-
-    // The X library itself answers, as the window library will ask it: it reads every form of
-    // DISPLAY and is loaded for the window anyway, so the check costs one connection and no more.
-    private static bool CanConnect(string display)
-    {
-        try
-        {
-            var connection = XOpenDisplay(display);
-            if (connection == 0)
-            {
-                return false;
-            }
-
-            _ = XCloseDisplay(connection);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Without the X library no window can be opened on an X server either.
-            return false;
-        }
-    }
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string display);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint connection);
 }

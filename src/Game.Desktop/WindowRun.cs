@@ -97,20 +97,23 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
 
     private RaylibWindow? TryOpenWindow()
     {
-        if (DisplayCheck.ForThisProcess() is { } noDisplay)
+        if (DisplayCheck.ForThisProcess(out var answered) is { } noDisplay)
         {
             log.Error(noDisplay);
             return null;
         }
 
-        try
+        using (answered)
         {
-            return new RaylibWindow(GameIdentity.Product.Title);
-        }
-        catch (InvalidOperationException e)
-        {
-            log.Error(e.Message);
-            return null;
+            try
+            {
+                return new RaylibWindow(GameIdentity.Product.Title);
+            }
+            catch (InvalidOperationException e)
+            {
+                log.Error(e.Message);
+                return null;
+            }
         }
     }
 
