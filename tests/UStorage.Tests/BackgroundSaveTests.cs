@@ -68,6 +68,23 @@ public sealed class BackgroundSaveTests : IDisposable
         Assert.Equal([0, 0, UTargetsData.First], await reading.WaitAsync(_patience));
     }
 
+    // A screen made in the frame of a save shows what it stores, and must not wait for the disk;
+    // a game that has read nothing yet still gets the file.
+    [Fact]
+    public async Task The_held_rows_answer_at_once_with_what_a_save_still_being_written_stores()
+    {
+        var progress = Progress(_held);
+        progress.SetRow(1, UTargetsData.Second);
+        var saving = progress.SaveInBackground();
+        await _held.Started.WaitAsync(_patience);
+
+        Assert.Equal([0, UTargetsData.Second], await Task.Run(progress.HeldRows).WaitAsync(TimeSpan.FromSeconds(2)));
+        Assert.False(saving.IsCompleted);
+        _held.Release();
+        Assert.True(await saving.WaitAsync(_patience));
+        Assert.Equal([0, UTargetsData.Second], new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v").HeldRows());
+    }
+
     [Fact]
     public async Task A_read_of_another_file_does_not_wait_for_the_disk()
     {

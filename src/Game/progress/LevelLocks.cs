@@ -32,18 +32,26 @@ public sealed class LevelLocks
     public int LastOpenLevel { get; }
 
     /// <summary>The stored stars of each level of 1 to <paramref name="levelCount"/> in the saves of <paramref name="world"/>.</summary>
-    public static LevelLocks Read(World world, int levelCount)
+    public static LevelLocks Read(World world, int levelCount) => Of(ULevelTargetRepository.GetAllProgress(world), levelCount);
+
+    /// <summary>
+    /// As <see cref="Read"/>, but as this game last stored them, a save still being written
+    /// included: what a screen made in the frame of a save shows without waiting for the disk.
+    /// </summary>
+    public static LevelLocks AsStored(World world, int levelCount) => Of(ULevelTargetRepository.GetHeldProgress(world), levelCount);
+
+    public int Stars(int level) => _stars[level];
+
+    private static LevelLocks Of(IReadOnlyList<UTargetsData> rows, int levelCount)
     {
         var stars = new int[Math.Max(0, levelCount) + 1];
-        for (var level = 1; level < stars.Length; level++)
+        for (var level = 1; level < stars.Length && level < rows.Count; level++)
         {
-            stars[level] = ULevelTargetRepository.GetLevelProgress(world, level).GetCompleteCount();
+            stars[level] = new UTargetsEntity(rows[level]).GetCompleteCount();
         }
 
         return new LevelLocks(stars);
     }
-
-    public int Stars(int level) => _stars[level];
 
     public bool IsOpen(int level) => level >= 1 && level <= LastOpenLevel;
 

@@ -32,6 +32,15 @@ public class ULevelTargetRepository
         return levelIndex < rows.Count ? new UTargetsEntity(rows[levelIndex]) : default;
     }
 
+    /// <summary>Every level's stored flags, read afresh from the file: row n is level n.</summary>
+    public static IReadOnlyList<UTargetsData> GetAllProgress(World world) => GetInstance(world)._storage.Read();
+
+    /// <summary>
+    /// Every level's flags as this game last read or stored them, a save still being written
+    /// included, without waiting for the disk.
+    /// </summary>
+    public static IReadOnlyList<UTargetsData> GetHeldProgress(World world) => GetInstance(world)._storage.HeldRows();
+
     private static ULevelTargetRepository GetInstance(World world)
     {
         ArgumentNullException.ThrowIfNull(world);

@@ -18,7 +18,8 @@ public class UNextLevelOffer : Component
     /// <summary>Shown in the button's place when there is no level to go on to.</summary>
     public UiText? noNextLevelText;
 
-    // The finish screen is made after the win has been stored, so the locks already count it.
+    // The finish screen is made in the frame the win is stored: the locks count it as the save
+    // holds it, so the frame does not wait for the disk to take the file.
     protected override void OnCreated()
     {
         var offered = button ?? throw new InvalidOperationException($"The next-level offer on '{Entity.Path}' has no button.");
@@ -27,7 +28,7 @@ public class UNextLevelOffer : Component
         // A scene outside the level list (a sandbox) has no level after it.
         var won = scenes.sceneForNextLoad;
         var next = won + 1;
-        var locks = LevelLocks.Read(World, scenes.LevelCount);
+        var locks = LevelLocks.AsStored(World, scenes.LevelCount);
         var open = won > 0 && locks.IsOpen(next);
         offered.level = next;
         offered.Entity.SetActive(open);
