@@ -14,16 +14,35 @@ public sealed class RaylibAudioBackend : IAudioOutput
     /// <summary>Clips longer than this many seconds, and every OGG file, are streamed.</summary>
     public const double StreamAbove = 8.0;
 
+    // Voices sounding at once in a busy moment of play, with room to spare: up to this many,
+    // playing, finishing and stopping sounds make no garbage. The first few are made up front,
+    // so even the first sounds of a level make none.
+    private const int VoiceRoom = 64;
+    private const int VoicesMadeAhead = 16;
+
+    // Clips decoded over a run: growing the table for one first played in play would be garbage.
+    private const int ClipRoom = 64;
+
     private readonly Logger _log;
-    private readonly Dictionary<AudioClip, Sound> _decoded = [];
+    private readonly Dictionary<AudioClip, Sound> _decoded = new(ClipRoom);
     private readonly HashSet<AudioClip> _unplayable = [];
-    private readonly Dictionary<int, DeviceVoice> _voices = [];
-    private readonly List<int> _finished = [];
+    private readonly Dictionary<int, DeviceVoice> _voices = new(VoiceRoom);
+    private readonly List<int> _finished = new(VoiceRoom);
+    private readonly Stack<SoundVoice> _spareSounds = new(VoiceRoom);
+    private readonly Stack<StreamVoice> _spareStreams = new(VoicesMadeAhead);
     private int _lastId;
 
     private RaylibAudioBackend(Logger log)
     {
         _log = log;
+        for (var i = 0; i < VoicesMadeAhead; i++)
+        {
+            _spareSounds.Push(new SoundVoice(_spareSounds));
+        }
+
+        // The music, and a long clip that may sound over it.
+        _spareStreams.Push(new StreamVoice(_spareStreams));
+        _spareStreams.Push(new StreamVoice(_spareStreams));
     }
 
     /// <summary>
@@ -147,8 +166,10 @@ public sealed class RaylibAudioBackend : IAudioOutput
             return null;
         }
 
-        var voice = new StreamVoice(music) { Gain = gain, Loop = loop };
-        voice.Start();
+        var voice = _spareStreams.TryPop(out var spare) ? spare : new StreamVoice(_spareStreams);
+        voice.Gain = gain;
+        voice.Loop = loop;
+        voice.Start(music);
         return voice;
     }
 
@@ -166,8 +187,10 @@ public sealed class RaylibAudioBackend : IAudioOutput
             _decoded.Add(clip, sound);
         }
 
-        var voice = new SoundVoice(Raylib_cs.Raylib.LoadSoundAlias(sound)) { Gain = gain, Loop = loop };
-        voice.Start();
+        var voice = _spareSounds.TryPop(out var spare) ? spare : new SoundVoice(_spareSounds);
+        voice.Gain = gain;
+        voice.Loop = loop;
+        voice.Start(Raylib_cs.Raylib.LoadSoundAlias(sound));
         return voice;
     }
 

@@ -3,21 +3,25 @@ using Raylib_cs;
 namespace Thornwick.Engine.Raylib;
 
 /// <summary>A voice on an alias of a decoded clip; looping restarts it when it runs out.</summary>
-internal sealed class SoundVoice(Sound alias) : DeviceVoice
+internal sealed class SoundVoice(Stack<SoundVoice> spares) : DeviceVoice
 {
-    public override void Start()
+    private Sound _alias;
+
+    /// <summary>Plays <paramref name="alias"/>, which the voice frees when it is let go.</summary>
+    public void Start(Sound alias)
     {
+        _alias = alias;
         ApplyGain();
-        Raylib_cs.Raylib.PlaySound(alias);
+        Raylib_cs.Raylib.PlaySound(_alias);
     }
 
-    public override void ApplyGain() => Raylib_cs.Raylib.SetSoundVolume(alias, Gain);
+    public override void ApplyGain() => Raylib_cs.Raylib.SetSoundVolume(_alias, Gain);
 
-    public override bool IsSounding() => Loop || Raylib_cs.Raylib.IsSoundPlaying(alias);
+    public override bool IsSounding() => Loop || Raylib_cs.Raylib.IsSoundPlaying(_alias);
 
     public override bool Advance()
     {
-        if (Raylib_cs.Raylib.IsSoundPlaying(alias))
+        if (Raylib_cs.Raylib.IsSoundPlaying(_alias))
         {
             return true;
         }
@@ -27,13 +31,15 @@ internal sealed class SoundVoice(Sound alias) : DeviceVoice
             return false;
         }
 
-        Raylib_cs.Raylib.PlaySound(alias);
+        Raylib_cs.Raylib.PlaySound(_alias);
         return true;
     }
 
     public override void Release()
     {
-        Raylib_cs.Raylib.StopSound(alias);
-        Raylib_cs.Raylib.UnloadSoundAlias(alias);
+        Raylib_cs.Raylib.StopSound(_alias);
+        Raylib_cs.Raylib.UnloadSoundAlias(_alias);
+        _alias = default;
+        spares.Push(this);
     }
 }

@@ -3,12 +3,14 @@ using Raylib_cs;
 namespace Thornwick.Engine.Raylib;
 
 /// <summary>A voice streamed from its file, decoded a little at a time as it plays.</summary>
-internal sealed class StreamVoice(Music music) : DeviceVoice
+internal sealed class StreamVoice(Stack<StreamVoice> spares) : DeviceVoice
 {
-    private Music _music = music;
+    private Music _music;
 
-    public override void Start()
+    /// <summary>Plays <paramref name="music"/>, which the voice unloads when it is let go.</summary>
+    public void Start(Music music)
     {
+        _music = music;
         _music.Looping = Loop;
         ApplyGain();
         Raylib_cs.Raylib.PlayMusicStream(_music);
@@ -29,5 +31,7 @@ internal sealed class StreamVoice(Music music) : DeviceVoice
     {
         Raylib_cs.Raylib.StopMusicStream(_music);
         Raylib_cs.Raylib.UnloadMusicStream(_music);
+        _music = default;
+        spares.Push(this);
     }
 }
