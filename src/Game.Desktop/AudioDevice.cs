@@ -19,9 +19,9 @@ internal sealed class AudioDevice : IDisposable
 
     private readonly World _world;
     private readonly Logger _log;
-    private readonly Func<bool, IAudioOutput?> _open;
+    private readonly DeviceAttempt _attempt;
     private IAudioOutput? _output;
-    private Task<IAudioOutput?>? _attempt;
+    private bool _attemptStarted;
     private double _nextAttemptAt = double.PositiveInfinity;
 
     // A muted run opens no device, ever.
@@ -36,7 +36,7 @@ internal sealed class AudioDevice : IDisposable
     {
         _world = world;
         _log = log;
-        _open = open;
+        _attempt = new DeviceAttempt(open);
         if (muted)
         {
             return;
@@ -55,7 +55,7 @@ internal sealed class AudioDevice : IDisposable
     }
 
     /// <summary>True while an attempt to open the device runs.</summary>
-    internal bool IsLooking => _attempt is { IsCompleted: false };
+    internal bool IsLooking => _attempt.IsRunning;
 
     /// <summary>Feeds the device's streams, or looks for a device when it is time; once a frame.</summary>
     public void Update(double realNow)
@@ -66,11 +66,11 @@ internal sealed class AudioDevice : IDisposable
             return;
         }
 
-        if (_attempt is { IsCompleted: true } finished)
+        if (_attemptStarted && !_attempt.IsRunning)
         {
-            _attempt = null;
+            _attemptStarted = false;
             _nextAttemptAt = realNow + RetrySeconds;
-            if (Opened(finished) is { } output)
+            if (_attempt.Take() is { } output)
             {
                 _output = output;
                 _world.Audio.Backend = output;
@@ -79,25 +79,22 @@ internal sealed class AudioDevice : IDisposable
             }
         }
 
-        if (_attempt is null && realNow >= _nextAttemptAt)
+        if (!_attemptStarted && realNow >= _nextAttemptAt)
         {
-            _attempt = Task.Run(() => _open(true));
+            _attemptStarted = true;
+            _attempt.Start();
         }
     }
 
     public void Dispose()
     {
         // An attempt still under way may yet open the device, which must then be closed too.
-        if (_attempt is { } attempt)
+        if (_attemptStarted)
         {
-            ((IAsyncResult)attempt).AsyncWaitHandle.WaitOne();
-            _output ??= Opened(attempt);
+            _output ??= _attempt.Take();
         }
 
         _output?.Dispose();
+        _attempt.Dispose();
     }
-
-    // An attempt that threw found no device; the next one may.
-    private static IAudioOutput? Opened(Task<IAudioOutput?> attempt) =>
-        attempt.IsCompletedSuccessfully ? attempt.Result : null;
 }

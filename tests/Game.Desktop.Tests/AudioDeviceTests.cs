@@ -61,6 +61,42 @@ public sealed class AudioDeviceTests
         Assert.Empty(harness.LogLines.Lines);
     }
 
+    [Fact]
+    public void Looking_for_a_device_again_and_again_makes_no_garbage_on_the_frame_thread()
+    {
+        using var harness = new SceneHarness();
+        var opener = new Opener(new FakeOutput(harness.World));
+        using var audio = new AudioDevice(harness.World, harness.World.Log, muted: false, opener.Open);
+        var now = 0.0;
+        for (var retry = 0; retry < 3; retry++)
+        {
+            now = RetryOnce(audio, now);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var retry = 0; retry < 20; retry++)
+        {
+            now = RetryOnce(audio, now);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(24, opener.Attempts.Count);
+    }
+
+    // One retry from start to end, as the frames would see it: the attempt begins, runs out, is taken.
+    private static double RetryOnce(AudioDevice audio, double now)
+    {
+        now += AudioDevice.RetrySeconds;
+        audio.Update(now);
+        while (audio.IsLooking)
+        {
+            Thread.Yield();
+        }
+
+        audio.Update(now);
+        return now;
+    }
+
     private sealed class Opener(FakeOutput output)
     {
         private readonly List<(bool Quiet, int Thread)> _attempts = [];
