@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Raylib_cs;
 
 namespace Thornwick.Engine.Raylib;
@@ -10,9 +9,17 @@ namespace Thornwick.Engine.Raylib;
 /// </summary>
 public sealed class PreparedImages : IDisposable
 {
-    private readonly ConcurrentDictionary<string, Image> _decoded = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, byte> _taken = new(StringComparer.Ordinal);
-    private volatile bool _disposed;
+    // More pictures than a run shows, so that marking one drawn in play never grows the table.
+    private const int PictureRoom = 256;
+
+    private readonly Lock _gate = new();
+
+    // Every path prepared or drawn, with its decoded picture until the frame thread takes it. A
+    // drawn path keeps its entry, without a picture, so it is never decoded again. One table under
+    // a lock rather than concurrent ones: taking a picture then adds no node, so a picture first
+    // drawn in play makes no garbage.
+    private readonly Dictionary<string, Image?> _pictures = new(PictureRoom, StringComparer.Ordinal);
+    private bool _disposed;
 
     public PreparedImages()
     {
@@ -26,43 +33,63 @@ public sealed class PreparedImages : IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         var key = Path.GetFullPath(path);
-        if (_disposed || _taken.ContainsKey(key) || _decoded.ContainsKey(key) || !File.Exists(key))
+        lock (_gate)
+        {
+            if (_disposed || _pictures.ContainsKey(key))
+            {
+                return false;
+            }
+        }
+
+        if (!File.Exists(key))
         {
             return false;
         }
 
+        // Decoded outside the lock, so several threads decode at once; one that lost the race, or
+        // finished after the end, frees its copy.
         var image = Raylib_cs.Raylib.LoadImage(key);
-        var kept = Raylib_cs.Raylib.IsImageValid(image) && _decoded.TryAdd(key, image);
-        if (!kept)
+        if (Raylib_cs.Raylib.IsImageValid(image))
         {
-            Raylib_cs.Raylib.UnloadImage(image);
+            lock (_gate)
+            {
+                if (!_disposed && _pictures.TryAdd(key, image))
+                {
+                    return true;
+                }
+            }
         }
 
-        // One disposed meanwhile must not keep a picture nobody will free.
-        if (_disposed && _decoded.TryRemove(key, out var late))
-        {
-            Raylib_cs.Raylib.UnloadImage(late);
-        }
-
-        return kept;
+        Raylib_cs.Raylib.UnloadImage(image);
+        return false;
     }
 
     public void Dispose()
     {
-        _disposed = true;
-        foreach (var key in _decoded.Keys)
+        lock (_gate)
         {
-            if (_decoded.TryRemove(key, out var image))
+            _disposed = true;
+            foreach (var image in _pictures.Values)
             {
-                Raylib_cs.Raylib.UnloadImage(image);
+                if (image is { } decoded)
+                {
+                    Raylib_cs.Raylib.UnloadImage(decoded);
+                }
             }
+
+            _pictures.Clear();
         }
     }
 
     /// <summary>The decoded picture of <paramref name="path"/>, handed over once: the caller unloads it.</summary>
     internal bool TryTake(string path, out Image image)
     {
-        _taken.TryAdd(path, 0);
-        return _decoded.TryRemove(path, out image);
+        lock (_gate)
+        {
+            var decoded = _pictures.GetValueOrDefault(path);
+            _pictures[path] = null;
+            image = decoded.GetValueOrDefault();
+            return decoded.HasValue;
+        }
     }
 }
