@@ -68,6 +68,12 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
                 prepared.Audio.Update(world.Time.RealNow);
                 stats.EndFrame();
 
+                // Off the frame thread, and once the first frame is up, so start-up does not wait on it.
+                if (world.Time.FrameCount == 1)
+                {
+                    _ = Task.Run(NativeBindings.BindAll);
+                }
+
                 // Once the home screen is up, while the player looks at the menus.
                 if (warmUpLevels)
                 {
