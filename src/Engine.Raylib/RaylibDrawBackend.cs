@@ -12,10 +12,13 @@ namespace Thornwick.Engine.Raylib;
 /// </summary>
 public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 {
+    private const int GlyphRoom = 512;
+
     private readonly RaylibTextures _textures;
     private readonly Func<EngineColor> _background;
     private readonly PixelFont? _font;
-    private readonly List<ScreenQuad> _glyphs = [];
+    // Room for the longest text a screen shows, so a long one first shown in play grows nothing.
+    private readonly List<ScreenQuad> _glyphs = new(GlyphRoom);
     private RenderTexture2D _target;
 
     /// <param name="textures">The engine's textures, so ids can be loaded by path.</param>

@@ -8,10 +8,9 @@ namespace Thornwick.Engine.Raylib;
 /// <summary>The device's key and button codes for the engine's keys and buttons.</summary>
 internal static class RaylibKeys
 {
-    /// <summary>Every engine key with its native code; keys are numbered as the windowing layer numbers them.</summary>
-    public static IReadOnlyList<(Key Key, KeyboardKey Native)> Keys { get; } = BuildKeys();
+    private static readonly (Key Key, KeyboardKey Native)[] _keys = BuildKeys();
 
-    public static IReadOnlyList<(EngineButton Button, NativeButton Native)> Buttons { get; } =
+    private static readonly (EngineButton Button, NativeButton Native)[] _buttons =
     [
         (EngineButton.South, NativeButton.RightFaceDown),
         (EngineButton.East, NativeButton.RightFaceRight),
@@ -28,6 +27,13 @@ internal static class RaylibKeys
         (EngineButton.LeftStick, NativeButton.LeftThumb),
         (EngineButton.RightStick, NativeButton.RightThumb),
     ];
+
+    // Spans, not lists: the input is read every frame, and a list's enumerator may be garbage.
+
+    /// <summary>Every engine key with its native code; keys are numbered as the windowing layer numbers them.</summary>
+    public static ReadOnlySpan<(Key Key, KeyboardKey Native)> Keys => _keys;
+
+    public static ReadOnlySpan<(EngineButton Button, NativeButton Native)> Buttons => _buttons;
 
     private static (Key, KeyboardKey)[] BuildKeys()
     {
