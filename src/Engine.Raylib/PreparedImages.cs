@@ -19,6 +19,9 @@ public sealed class PreparedImages : IDisposable
     // a lock rather than concurrent ones: taking a picture then adds no node, so a picture first
     // drawn in play makes no garbage.
     private readonly Dictionary<string, Image?> _pictures = new(PictureRoom, StringComparer.Ordinal);
+
+    // Paths a thread has begun to decode: threads that warm up side by side decode each picture once.
+    private readonly HashSet<string> _claimed = new(PictureRoom, StringComparer.Ordinal);
     private bool _disposed;
 
     public PreparedImages()
@@ -27,7 +30,7 @@ public sealed class PreparedImages : IDisposable
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     }
 
-    /// <summary>Decodes the picture at <paramref name="path"/> unless it is decoded or drawn already; safe from any thread.</summary>
+    /// <summary>Decodes the picture at <paramref name="path"/> unless it is decoded, being decoded or drawn already; safe from any thread.</summary>
     /// <returns>Whether this call decoded it.</returns>
     public bool Prepare(string path)
     {
@@ -35,7 +38,7 @@ public sealed class PreparedImages : IDisposable
         var key = Path.GetFullPath(path);
         lock (_gate)
         {
-            if (_disposed || _pictures.ContainsKey(key))
+            if (_disposed || _pictures.ContainsKey(key) || !_claimed.Add(key))
             {
                 return false;
             }
@@ -46,8 +49,8 @@ public sealed class PreparedImages : IDisposable
             return false;
         }
 
-        // Decoded outside the lock, so several threads decode at once; one that lost the race, or
-        // finished after the end, frees its copy.
+        // Decoded outside the lock, so several threads decode at once; one whose picture was drawn
+        // meanwhile, or that finished after the end, frees its copy.
         var image = Raylib_cs.Raylib.LoadImage(key);
         if (Raylib_cs.Raylib.IsImageValid(image))
         {

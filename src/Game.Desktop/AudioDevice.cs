@@ -24,9 +24,11 @@ internal sealed class AudioDevice : IDisposable
     private bool _attemptStarted;
     private double _nextAttemptAt = double.PositiveInfinity;
 
-    // A muted run opens no device, ever.
-    public AudioDevice(World world, Logger log, bool muted)
-        : this(world, log, muted, quiet => RaylibAudioBackend.TryOpen(log, quiet))
+    /// <param name="world">The world whose sounds the device plays.</param>
+    /// <param name="log">Where a missing device is told.</param>
+    /// <param name="opening">The first attempt, from <see cref="StartOpening"/>; null for a muted run, which opens no device, ever.</param>
+    public AudioDevice(World world, Logger log, Task<IAudioOutput?>? opening)
+        : this(world, log, muted: opening is null, quiet => quiet ? RaylibAudioBackend.TryOpen(log, quiet) : opening!.GetAwaiter().GetResult())
     {
     }
 
@@ -53,6 +55,14 @@ internal sealed class AudioDevice : IDisposable
             _world.Audio.Backend = _output;
         }
     }
+
+    /// <summary>
+    /// Starts the first attempt to open the device on a thread of the pool, so that the run can
+    /// get on meanwhile: a desktop's sound server may take a while to answer.
+    /// </summary>
+    /// <returns>The attempt, for the constructor; null for a muted run.</returns>
+    public static Task<IAudioOutput?>? StartOpening(Logger log, bool muted) =>
+        muted ? null : Task.Run<IAudioOutput?>(() => RaylibAudioBackend.TryOpen(log, quiet: false));
 
     /// <summary>True while an attempt to open the device runs.</summary>
     internal bool IsLooking => _attempt.IsRunning;

@@ -54,23 +54,32 @@ internal sealed class PreparedGame : IDisposable
 
     private static PreparedGame? Prepare(World world, CommandLineOptions options, Logger log, string contentFolder, PreparedImages images)
     {
+        // What needs no world goes on beside the rest, which is one long chain on the world's thread.
+        var codecs = Task.Run(USaveCodecs.Prepare);
+        var device = AudioDevice.StartOpening(log, options.Mute);
         var start = RunSetup.Prepare(world, options, log, contentFolder);
+        var decoding = start is null ? Task.CompletedTask : ReadAhead(world, start, images);
         var startup = start is null ? null : GameStartup.TryStart(world, options);
         if (start is null || startup is null)
         {
+            Task.WaitAll(codecs, decoding);
+            device?.GetAwaiter().GetResult()?.Dispose();
             world.Dispose();
             return null;
         }
 
         var font = LoadFont(world, log);
-        ReadAhead(world, start, images);
-        USaveCodecs.Prepare();
-        return new PreparedGame(world, start, startup, font, new AudioDevice(world, log, options.Mute));
+
+        // The manager's and canvas's own pictures, named by now; the start scene's are being decoded.
+        WarmUpImages.Prepare(world.Drawing.Textures, images);
+        Task.WaitAll(codecs, decoding);
+        return new PreparedGame(world, start, startup, font, new AudioDevice(world, log, device));
     }
 
     // Reading the start scene once, unstarted, leaves its templates and sprite sheets read for the
-    // real load and names every picture the first frame draws. A fault is the real load's to report.
-    private static void ReadAhead(World world, string start, PreparedImages images)
+    // real load and names every picture it draws, which are decoded on another thread while the
+    // manager and canvas are made. A fault is the real load's to report.
+    private static Task ReadAhead(World world, string start, PreparedImages images)
     {
         try
         {
@@ -78,10 +87,11 @@ internal sealed class PreparedGame : IDisposable
         }
         catch (Exception e) when (e is Engine.Content.ContentException or ArgumentException or AssetException)
         {
-            return;
+            return Task.CompletedTask;
         }
 
-        WarmUpImages.Prepare(world.Drawing.Textures, images);
+        var named = WarmUpImages.Named(world.Drawing.Textures);
+        return Task.Run(() => WarmUpImages.Decode(named, images));
     }
 
     // Without its font the game is still playable, in the library's own letters.
