@@ -98,6 +98,13 @@ public class UStorageService<T>
     }
 
     /// <summary>
+    /// The stored object as this game last read or changed it, a save still being written
+    /// included, without going to the disk; read from the file when nothing has been read yet. A
+    /// screen made in the frame of a save shows what it stores without waiting for the disk.
+    /// </summary>
+    public T Held() => _data ?? Read();
+
+    /// <summary>
     /// Writes the stored object to the file and tells whether it was written. A failure is logged
     /// and leaves the previous file as it was.
     /// </summary>

@@ -29,10 +29,4 @@ public class UStorageServiceRows<T> : UStorageService<List<T>>
     }
 
     public int RowCount() => Loaded().Count;
-
-    /// <summary>
-    /// The rows as this game last read or set them, a save still being written included, without
-    /// going to the disk; read from the file when nothing has been read yet.
-    /// </summary>
-    public IReadOnlyList<T> HeldRows() => _data ?? Read();
 }

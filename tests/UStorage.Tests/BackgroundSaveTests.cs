@@ -71,18 +71,18 @@ public sealed class BackgroundSaveTests : IDisposable
     // A screen made in the frame of a save shows what it stores, and must not wait for the disk;
     // a game that has read nothing yet still gets the file.
     [Fact]
-    public async Task The_held_rows_answer_at_once_with_what_a_save_still_being_written_stores()
+    public async Task The_held_object_answers_at_once_with_what_a_save_still_being_written_stores()
     {
         var progress = Progress(_held);
         progress.SetRow(1, UTargetsData.Second);
         var saving = progress.SaveInBackground();
         await _held.Started.WaitAsync(_patience);
 
-        Assert.Equal([0, UTargetsData.Second], await Task.Run(progress.HeldRows).WaitAsync(TimeSpan.FromSeconds(2)));
+        Assert.Equal([0, UTargetsData.Second], await Task.Run(progress.Held).WaitAsync(TimeSpan.FromSeconds(2)));
         Assert.False(saving.IsCompleted);
         _held.Release();
         Assert.True(await saving.WaitAsync(_patience));
-        Assert.Equal([0, UTargetsData.Second], new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v").HeldRows());
+        Assert.Equal([0, UTargetsData.Second], new UStorageServiceRows<UTargetsData>(_folder.Saves, "progress_v").Held());
     }
 
     [Fact]

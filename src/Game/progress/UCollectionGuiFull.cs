@@ -4,7 +4,10 @@ using Thornwick.Engine.UI;
 
 namespace uCollection;
 
-/// <summary>Shows the stored coin total, read from the save file each time its screen is shown.</summary>
+/// <summary>
+/// Shows the stored coin total each time its screen is shown, as this game last read or saved it:
+/// the finish screen is made in the frame the total is saved, and must not wait for the disk.
+/// </summary>
 public class UCollectionGuiFull : Component
 {
     public UiText? coinCountText;
@@ -14,7 +17,7 @@ public class UCollectionGuiFull : Component
         var text = coinCountText ?? throw new InvalidOperationException($"'{Entity.Path}' has no coinCountText to show the coin total in.");
         text.Text = "0";
         var repository = UCollectionRepository.GetInstance(World);
-        repository.Read();
+        repository.ReadHeld();
         text.Text = repository.GetCount(UCollectionEnum.Coin).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -25,6 +25,12 @@ public class UCollectionRepository
 
     public void Read() => _dict = _storage.Read() ?? [];
 
+    /// <summary>
+    /// Takes the totals as this game last read or saved them, a save still being written
+    /// included, without waiting for the disk; from the file the first time.
+    /// </summary>
+    public void ReadHeld() => _dict = _storage.Held();
+
     /// <summary>Writes the totals in the background; the answer is false when they could not be written.</summary>
     public Task<bool> Save() => _storage.SaveInBackground();
 

@@ -39,7 +39,7 @@ public class ULevelTargetRepository
     /// Every level's flags as this game last read or stored them, a save still being written
     /// included, without waiting for the disk.
     /// </summary>
-    public static IReadOnlyList<UTargetsData> GetHeldProgress(World world) => GetInstance(world)._storage.HeldRows();
+    public static IReadOnlyList<UTargetsData> GetHeldProgress(World world) => GetInstance(world)._storage.Held();
 
     private static ULevelTargetRepository GetInstance(World world)
     {
