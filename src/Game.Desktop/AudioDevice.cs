@@ -6,7 +6,9 @@ using Thornwick.Engine.Raylib;
 namespace Thornwick.Game.Desktop;
 
 /// <summary>
-/// The sound device of a windowed run. One that is not there at start (a sound server started
+/// The sound device of a windowed run. Even the first attempt to open it runs off the frame thread,
+/// so the window's first frame does not wait for a sound server to answer; what plays meanwhile
+/// is heard once the device is there. One that is not there at start (a sound server started
 /// after the game) is looked for again every few seconds and taken into use once it appears.
 /// </summary>
 internal sealed class AudioDevice : IDisposable
@@ -22,13 +24,12 @@ internal sealed class AudioDevice : IDisposable
     private readonly DeviceAttempt _attempt;
     private IAudioOutput? _output;
     private bool _attemptStarted;
+    private bool _firstAttempt;
     private double _nextAttemptAt = double.PositiveInfinity;
 
-    /// <param name="world">The world whose sounds the device plays.</param>
-    /// <param name="log">Where a missing device is told.</param>
-    /// <param name="opening">The first attempt, from <see cref="StartOpening"/>; null for a muted run, which opens no device, ever.</param>
-    public AudioDevice(World world, Logger log, Task<IAudioOutput?>? opening)
-        : this(world, log, muted: opening is null, quiet => quiet ? RaylibAudioBackend.TryOpen(log, quiet) : opening!.GetAwaiter().GetResult())
+    // A muted run opens no device, ever.
+    public AudioDevice(World world, Logger log, bool muted)
+        : this(world, log, muted, quiet => RaylibAudioBackend.TryOpen(log, quiet))
     {
     }
 
@@ -44,25 +45,10 @@ internal sealed class AudioDevice : IDisposable
             return;
         }
 
-        _output = open(false);
-        if (_output is null)
-        {
-            log.Warning("No audio device could be opened: the game runs silent until one appears.");
-            _nextAttemptAt = world.Time.RealNow + RetrySeconds;
-        }
-        else
-        {
-            _world.Audio.Backend = _output;
-        }
+        _firstAttempt = true;
+        _attemptStarted = true;
+        _attempt.Start(quiet: false);
     }
-
-    /// <summary>
-    /// Starts the first attempt to open the device on a thread of the pool, so that the run can
-    /// get on meanwhile: a desktop's sound server may take a while to answer.
-    /// </summary>
-    /// <returns>The attempt, for the constructor; null for a muted run.</returns>
-    public static Task<IAudioOutput?>? StartOpening(Logger log, bool muted) =>
-        muted ? null : Task.Run<IAudioOutput?>(() => RaylibAudioBackend.TryOpen(log, quiet: false));
 
     /// <summary>True while an attempt to open the device runs.</summary>
     internal bool IsLooking => _attempt.IsRunning;
@@ -80,19 +66,30 @@ internal sealed class AudioDevice : IDisposable
         {
             _attemptStarted = false;
             _nextAttemptAt = realNow + RetrySeconds;
+            var first = _firstAttempt;
+            _firstAttempt = false;
             if (_attempt.Take() is { } output)
             {
                 _output = output;
                 _world.Audio.Backend = output;
-                _log.Info("An audio device appeared: the game has sound now.");
+                if (!first)
+                {
+                    _log.Info("An audio device appeared: the game has sound now.");
+                }
+
                 return;
+            }
+
+            if (first)
+            {
+                _log.Warning("No audio device could be opened: the game runs silent until one appears.");
             }
         }
 
         if (!_attemptStarted && realNow >= _nextAttemptAt)
         {
             _attemptStarted = true;
-            _attempt.Start();
+            _attempt.Start(quiet: true);
         }
     }
 

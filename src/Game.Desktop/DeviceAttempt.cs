@@ -6,17 +6,20 @@ namespace Thornwick.Game.Desktop;
 /// One attempt at a time to open the sound device, on a pool thread. The same attempt is started
 /// again for each retry, so looking for a device every few seconds makes no garbage in play.
 /// </summary>
-/// <param name="open">Opens the device quietly, or returns null.</param>
+/// <param name="open">Opens the device, quietly when asked, or returns null.</param>
 internal sealed class DeviceAttempt(Func<bool, IAudioOutput?> open) : IThreadPoolWorkItem, IDisposable
 {
     private readonly ManualResetEventSlim _finished = new(initialState: true);
     private IAudioOutput? _opened;
+    private bool _quiet;
 
     public bool IsRunning => !_finished.IsSet;
 
     /// <summary>Begins an attempt; call only while none runs.</summary>
-    public void Start()
+    /// <param name="quiet">Keep the libraries' failure messages quiet, as for every attempt after the first.</param>
+    public void Start(bool quiet)
     {
+        _quiet = quiet;
         _finished.Reset();
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
@@ -34,7 +37,7 @@ internal sealed class DeviceAttempt(Func<bool, IAudioOutput?> open) : IThreadPoo
     {
         try
         {
-            _opened = open(true);
+            _opened = open(_quiet);
         }
         catch (Exception)
         {

@@ -55,15 +55,15 @@ internal sealed class PreparedGame : IDisposable
     private static PreparedGame? Prepare(World world, CommandLineOptions options, Logger log, string contentFolder, PreparedImages images)
     {
         // What needs no world goes on beside the rest, which is one long chain on the world's thread.
+        // The sound device is opened later, off the frame thread: the window library loads its own
+        // libraries while this runs, and opening a device meanwhile held the window up.
         var codecs = Task.Run(USaveCodecs.Prepare);
-        var device = AudioDevice.StartOpening(log, options.Mute);
         var start = RunSetup.Prepare(world, options, log, contentFolder);
         var decoding = start is null ? Task.CompletedTask : ReadAhead(world, start, images);
         var startup = start is null ? null : GameStartup.TryStart(world, options);
         if (start is null || startup is null)
         {
             Task.WaitAll(codecs, decoding);
-            device?.GetAwaiter().GetResult()?.Dispose();
             world.Dispose();
             return null;
         }
@@ -73,7 +73,7 @@ internal sealed class PreparedGame : IDisposable
         // The manager's and canvas's own pictures, named by now; the start scene's are being decoded.
         WarmUpImages.Prepare(world.Drawing.Textures, images);
         Task.WaitAll(codecs, decoding);
-        return new PreparedGame(world, start, startup, font, new AudioDevice(world, log, device));
+        return new PreparedGame(world, start, startup, font, new AudioDevice(world, log, options.Mute));
     }
 
     // Reading the start scene once, unstarted, leaves its templates and sprite sheets read for the

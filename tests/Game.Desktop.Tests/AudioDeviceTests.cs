@@ -20,6 +20,7 @@ public sealed class AudioDeviceTests
 
         using (var audio = new AudioDevice(world, world.Log, muted: false, opener.Open))
         {
+            TakeFirstAttempt(audio);
             Assert.True(harness.LogLines.Contains(LogLevel.Warning, "No audio device could be opened"));
             const double AppearsAt = 60, FrameSeconds = 0.1;
             var now = 0.0;
@@ -49,6 +50,28 @@ public sealed class AudioDeviceTests
     }
 
     [Fact]
+    public void The_first_attempt_holds_up_no_frame_and_a_device_it_finds_is_taken_without_ado()
+    {
+        using var harness = new SceneHarness();
+        using var answer = new ManualResetEventSlim();
+        var opener = new Opener(new FakeOutput(harness.World)) { Present = true, Answer = answer };
+
+        using var audio = new AudioDevice(harness.World, harness.World.Log, muted: false, opener.Open);
+        audio.Update(0);
+
+        Assert.True(audio.IsLooking, "The device was opened on the frame thread, or before the run went on.");
+        Assert.NotSame(opener.Output, harness.World.Audio.Backend);
+
+        answer.Set();
+        TakeFirstAttempt(audio);
+
+        Assert.Same(opener.Output, harness.World.Audio.Backend);
+        Assert.False(opener.Attempts[0].Quiet);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, opener.Attempts[0].Thread);
+        Assert.Empty(harness.LogLines.Lines);
+    }
+
+    [Fact]
     public void A_muted_run_never_opens_a_device()
     {
         using var harness = new SceneHarness();
@@ -67,6 +90,7 @@ public sealed class AudioDeviceTests
         using var harness = new SceneHarness();
         var opener = new Opener(new FakeOutput(harness.World));
         using var audio = new AudioDevice(harness.World, harness.World.Log, muted: false, opener.Open);
+        TakeFirstAttempt(audio);
         var now = 0.0;
         for (var retry = 0; retry < 3; retry++)
         {
@@ -81,6 +105,13 @@ public sealed class AudioDeviceTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(24, opener.Attempts.Count);
+    }
+
+    // The frames at start, until the attempt begun with the device has ended and been taken.
+    private static void TakeFirstAttempt(AudioDevice audio)
+    {
+        Opener.Settle(audio, 0);
+        audio.Update(0);
     }
 
     // One retry from start to end, as the frames would see it: the attempt begins, runs out, is taken.
@@ -104,6 +135,9 @@ public sealed class AudioDeviceTests
 
         public FakeOutput Output { get; } = output;
 
+        /// <summary>When set, each attempt waits for it, as a slow sound server keeps the caller waiting.</summary>
+        public ManualResetEventSlim? Answer { get; init; }
+
         public bool Present
         {
             get => _present;
@@ -123,6 +157,7 @@ public sealed class AudioDeviceTests
 
         public FakeOutput? Open(bool quiet)
         {
+            Answer?.Wait();
             lock (_attempts)
             {
                 _attempts.Add((quiet, Environment.CurrentManagedThreadId));
