@@ -6,8 +6,8 @@ namespace Thornwick.Analytics.Sinks;
 
 /// <summary>
 /// Appends events as JSON lines to a file. The frame only puts the line into a buffer kept from
-/// event to event; a timer writes the buffer every few seconds and disposing writes what is left,
-/// so the file never costs a frame.
+/// event to event; a timer writes the buffer every few seconds and disposing writes what is left
+/// and closes the file, so the file never costs a frame.
 /// A failing write is logged once and the game goes on; its events are dropped.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
@@ -22,9 +22,12 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     private readonly Lock _queueGate = new();
     private readonly Lock _writeGate = new();
     private readonly Timer _timer;
+    private readonly TimeSpan _interval;
     private readonly Utf8JsonWriter _json;
     private ArrayBufferWriter<byte> _queue = new(RoomForLines);
     private ArrayBufferWriter<byte> _writing = new(RoomForLines);
+    private FileStream? _file;
+    private bool _closed;
     private bool _failureReported;
     private bool _disposed;
 
@@ -35,8 +38,8 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         _log = log;
         _json = new Utf8JsonWriter(_queue);
         WarmUp();
-        var interval = flushInterval ?? DefaultFlushInterval;
-        _timer = new Timer(_ => Flush(), null, interval, interval);
+        _interval = flushInterval ?? DefaultFlushInterval;
+        _timer = new Timer(_ => Flush(), null, _interval, _interval);
     }
 
     public bool IsWritable => !_disposed;
@@ -46,9 +49,17 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         lock (_queueGate)
         {
             // Lines queued after the last write would never be written.
-            if (!_disposed)
+            if (_disposed)
             {
-                AnalyticsJsonLine.Write(analyticsEvent, _json, _queue);
+                return;
+            }
+
+            AnalyticsJsonLine.Write(analyticsEvent, _json, _queue);
+
+            // A flood of events is written at once rather than growing the queue past its room.
+            if (_queue.WrittenCount >= RoomForLines / 2)
+            {
+                _timer.Change(TimeSpan.Zero, _interval);
             }
         }
     }
@@ -58,6 +69,11 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     {
         lock (_writeGate)
         {
+            if (_closed)
+            {
+                return;
+            }
+
             lock (_queueGate)
             {
                 (_queue, _writing) = (_writing, _queue);
@@ -82,6 +98,14 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 
         _timer.Dispose();
         Flush();
+        lock (_writeGate)
+        {
+            // A timer call already on its way finds the file closed for good.
+            _closed = true;
+            _file?.Dispose();
+            _file = null;
+        }
+
         lock (_queueGate)
         {
             _disposed = true;
@@ -108,26 +132,36 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
             scratch);
     }
 
+    // The file stays open from the first write to the end, so a write every few seconds makes no
+    // garbage; one that fails is closed and opened afresh at the next.
     private void Append(ReadOnlySpan<byte> bytes)
     {
         try
         {
-            var folder = Path.GetDirectoryName(_path);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            file.Write(bytes);
+            _file ??= Open(_path);
+            _file.Write(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _file?.Dispose();
+            _file = null;
             if (!_failureReported)
             {
                 _failureReported = true;
                 _log.Error($"Analytics events could not be written to '{_path}'; they are dropped while writing fails: {e.Message}");
             }
         }
+    }
+
+    // Unbuffered: what was not written must not be retried when the file is closed.
+    private static FileStream Open(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
     }
 }

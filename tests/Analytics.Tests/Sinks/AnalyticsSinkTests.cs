@@ -60,14 +60,32 @@ public sealed class AnalyticsSinkTests : IDisposable
         using var sink = new JsonLinesAnalyticsSink(path, new Logger(), TimeSpan.FromMilliseconds(20));
         Send(sink, "level_start", new("level_index", AnalyticsValue.Of(2)));
 
-        // The file appears before its first line is written, so wait for the line itself.
+        Assert.True(AppearsSoon(path, "level_start"));
+    }
+
+    [Fact]
+    public void A_flood_of_events_is_written_without_waiting_for_the_timer()
+    {
+        var path = Path.Combine(_folder, "events.jsonl");
+        using var sink = new JsonLinesAnalyticsSink(path, new Logger(), TimeSpan.FromHours(1));
+        for (var i = 0; i < 1000; i++)
+        {
+            Send(sink, "player_damage_pos_1", new("position", AnalyticsValue.Of(new Vector3(i, -2, 1))));
+        }
+
+        Assert.True(AppearsSoon(path, "player_damage_pos_1"));
+    }
+
+    // The file appears before its first line is written, so wait for the line itself.
+    private static bool AppearsSoon(string path, string text)
+    {
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!ReadShared(path).Contains("level_start", StringComparison.Ordinal) && DateTime.UtcNow < deadline)
+        while (!ReadShared(path).Contains(text, StringComparison.Ordinal) && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(10);
         }
 
-        Assert.Contains("level_start", ReadShared(path), StringComparison.Ordinal);
+        return ReadShared(path).Contains(text, StringComparison.Ordinal);
     }
 
     private static string ReadShared(string path)
