@@ -1,3 +1,5 @@
+using Thornwick.Analytics.Services;
+using Thornwick.Analytics.Sinks;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Input;
 using Thornwick.TestSupport;
@@ -9,11 +11,19 @@ namespace Thornwick.Game.Bench;
 /// <summary>The game started headless on the shipped content, with saves in a folder of its own.</summary>
 internal static class GameBoot
 {
-    public static SceneHarness Start(string dataFolder, out UStateManager states)
+    /// <param name="dataFolder">Where the saves go.</param>
+    /// <param name="states">The game's state manager.</param>
+    /// <param name="analytics">Where analytics events go, as the game's host installs them; none records nothing.</param>
+    public static SceneHarness Start(string dataFolder, out UStateManager states, IAnalyticsSink? analytics = null)
     {
         var harness = new SceneHarness();
         var world = harness.World;
         world.Platform = world.Platform with { DataFolder = dataFolder };
+        if (analytics is not null)
+        {
+            world.Services.Set(new AnalyticsServices(analytics));
+        }
+
         world.Services.Set(new SaveStore(dataFolder, (_, message) => world.Log.Warning(message)));
         var content = Repository.ContentFolder;
         world.Content.UseFolder(content);
