@@ -16,6 +16,7 @@ internal sealed class RunStatistics : IWorldMember, IDisposable
 
     private readonly FrameCosts _all = new();
     private readonly FrameCosts _play = new();
+    private readonly FrameTimes _frameTimes = new();
     private UGameState? _state;
     private PlayFrame _frame;
     private long _frameNumber;
@@ -82,6 +83,7 @@ internal sealed class RunStatistics : IWorldMember, IDisposable
         }
 
         _all.Add(ticks, allocated);
+        _frameTimes.Add(FrameCosts.Milliseconds(ticks));
         if (_frame == PlayFrame.InPlay)
         {
             _play.Add(ticks, allocated);
@@ -98,7 +100,8 @@ internal sealed class RunStatistics : IWorldMember, IDisposable
             CultureInfo.InvariantCulture,
             $"frames={framesRun} sim_ms_per_frame={_all.MillisecondsPerFrame:F3} alloc_bytes_per_frame={_all.BytesPerFrame:F1} gc={collections}"
             + $" play_frames={_play.Frames} play_sim_ms_per_frame={_play.MillisecondsPerFrame:F3} play_alloc_bytes_per_frame={_play.BytesPerFrame:F1}"
-            + $" startup_ms={_startupMs ?? 0:F0} level_load_ms={_levelLoadMs ?? 0:F1} max_frame_ms={_all.LongestMilliseconds:F1}");
+            + $" startup_ms={_startupMs ?? 0:F0} level_load_ms={_levelLoadMs ?? 0:F1} max_frame_ms={_all.LongestMilliseconds:F1}"
+            + $" median_frame_ms={_frameTimes.MedianMilliseconds:F2} long_frames={_frameTimes.LongFrames}");
     }
 
     /// <summary>Prints the summary line when --stats asked for it.</summary>

@@ -50,6 +50,8 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(playsALevel, figures["level_load_ms"] > 0);
         Assert.True(figures["startup_ms"] > 0);
         Assert.True(figures["max_frame_ms"] >= figures["sim_ms_per_frame"]);
+        Assert.InRange(figures["median_frame_ms"], 0, figures["max_frame_ms"]);
+        Assert.InRange(figures["long_frames"], 0, figures["frames"] - RunStatistics.WarmUpFrames);
     }
 
     [Fact]
