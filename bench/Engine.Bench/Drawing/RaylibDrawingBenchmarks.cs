@@ -8,6 +8,7 @@ namespace Thornwick.Engine.Bench.Drawing;
 /// The stress scene drawn in a real window, unpaced, so the figure is the frame's own cost: the
 /// simulation, the draw list and the device drawing it. Needs a display: run it under xvfb-run.
 /// </summary>
+[MemoryDiagnoser]
 public class RaylibDrawingBenchmarks : IDisposable
 {
     private SceneHarness _harness = null!;
