@@ -56,6 +56,9 @@ internal sealed class HeadlessRun
         using var soak = _options.Soak ? new SoakSession(world, harness.Devices, _log, _options.Seed ?? 1) : null;
         var load = world.Scenes.LoadAsync(start);
         var frames = _options.Frames ?? CommandLineOptions.DefaultFrames;
+
+        // Made once: a delegate made for each frame would be garbage counted against play.
+        Action step = () => harness.Step();
         while (world.Time.FrameCount < frames && !world.QuitRequested)
         {
             replays?.BeforeFrame(world);
@@ -67,7 +70,7 @@ internal sealed class HeadlessRun
             }
             else
             {
-                soak.Guard(() => harness.Step());
+                soak.Guard(step);
             }
 
             stats.EndFrame();

@@ -17,6 +17,9 @@ internal sealed class SoakSession : IDisposable
 
     private readonly Logger _log;
     private readonly RestlessPlayer _player;
+
+    // Kept, so the player's turn before each frame makes no delegate.
+    private readonly Action _playerBeforeFrame;
     private readonly ErrorCount _errors = new();
     private long _heapStart;
 
@@ -24,6 +27,7 @@ internal sealed class SoakSession : IDisposable
     {
         _log = log;
         _player = new RestlessPlayer(world, devices, seed);
+        _playerBeforeFrame = _player.BeforeFrame;
         log.AddSink(_errors);
     }
 
@@ -34,7 +38,7 @@ internal sealed class SoakSession : IDisposable
             _heapStart = WeighHeap();
         }
 
-        Guard(_player.BeforeFrame);
+        Guard(_playerBeforeFrame);
     }
 
     /// <summary>Runs a frame; a fault that escapes it is counted and logged, and the soak goes on.</summary>
