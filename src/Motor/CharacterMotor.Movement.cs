@@ -17,8 +17,6 @@ public sealed partial class CharacterMotor
 
     private float GroundNormal => MathF.Cos(MaxGroundAngle * (MathF.PI / 180f));
 
-    private SolidSnapshot Solids => _solids ??= new SolidSnapshot(World.Physics);
-
     private int Mask => SolidLayers != 0 ? SolidLayers : World.Physics.Layers.CollisionMaskOf(Entity.Layer);
 
     private void Move(float dt)
@@ -72,7 +70,7 @@ public sealed partial class CharacterMotor
         }
 
         UpdateContacts(centre, size, mask, floor);
-        Solids.Clear();
+        _solids.Clear();
         PlaceBox(box, centre);
         if (IsGrounded && _velocity.Y < 0)
         {
@@ -100,7 +98,7 @@ public sealed partial class CharacterMotor
     /// </summary>
     private void PushOutOfSolids(ref Vector2 centre, Vector2 size, int mask)
     {
-        var push = Solids.PushOut(centre, size, mask, _body);
+        var push = _solids.PushOut(centre, size, mask, _body);
         if (push == Vector2.Zero)
         {
             return;
@@ -128,7 +126,7 @@ public sealed partial class CharacterMotor
 
     private void SnapDown(ref Vector2 centre, Vector2 size, float reach, int mask)
     {
-        if (Solids.CastBox(centre, size, -Vector2.UnitY, reach, mask, _body, out var hit) && IsWalkable(hit.Normal))
+        if (_solids.CastBox(centre, size, -Vector2.UnitY, reach, mask, _body, out var hit) && IsWalkable(hit.Normal))
         {
             centre.Y -= MathF.Max(0, hit.Distance - SkinWidth);
         }
@@ -138,7 +136,7 @@ public sealed partial class CharacterMotor
     // same face a skin's width below, so it is not asked again.
     private void UpdateContacts(Vector2 centre, Vector2 size, int mask, ShapeCastHit? floor)
     {
-        var solids = Solids;
+        var solids = _solids;
         var ground = floor ?? (solids.CastBox(centre, size, -Vector2.UnitY, GroundProbe, mask, _body, out var probed) ? probed : null);
         var grounded = ground is { } below && IsWalkable(below.Normal);
         IsGrounded = grounded;
@@ -162,7 +160,7 @@ public sealed partial class CharacterMotor
     /// <summary>Moves the centre up to <paramref name="distance"/> along <paramref name="direction"/>; true when something stopped it short.</summary>
     private bool Sweep(ref Vector2 centre, Vector2 size, Vector2 direction, float distance, int mask, out ShapeCastHit hit)
     {
-        if (Solids.CastBox(centre, size, direction, distance + SkinWidth, mask, _body, out hit))
+        if (_solids.CastBox(centre, size, direction, distance + SkinWidth, mask, _body, out hit))
         {
             var allowed = MathF.Max(0, hit.Distance - SkinWidth);
             if (allowed < distance)
@@ -186,7 +184,7 @@ public sealed partial class CharacterMotor
         var climb = MathF.Abs(delta.X) * MathF.Tan(MaxGroundAngle * (MathF.PI / 180f));
         var reach = new Vector2(MathF.Abs(delta.X), MathF.Abs(delta.Y) + MathF.Min(climb, size.Y)) + new Vector2(GroundProbe + SkinWidth + QueryMargin);
         var half = (size / 2) + reach;
-        Solids.Gather(centre - half, centre + half, mask, _body);
+        _solids.Gather(centre - half, centre + half, mask, _body);
     }
 
     private bool IsWalkable(Vector2 normal) => normal.Y >= GroundNormal;

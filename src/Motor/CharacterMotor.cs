@@ -16,13 +16,14 @@ public sealed partial class CharacterMotor : Component
     /// <summary>Gap kept between the box and what it stands on or leans against; small enough to still count as touching.</summary>
     public const float SkinWidth = 0.01f;
 
-    private readonly List<CharacterAbility> _abilities = [];
+    // Room for more abilities than a character has, so the first step in play does not grow it.
+    private readonly List<CharacterAbility> _abilities = new(8);
     private Vector2 _velocity;
     private Vector2 _acceleration;
     private Body? _body;
     private BoxShape? _box;
     private CharacterGraphics? _graphics;
-    private SolidSnapshot? _solids;
+    private SolidSnapshot _solids = null!;
 
     public MotorUpdateTiming UpdateTiming { get; set; } = MotorUpdateTiming.PerFrame;
 
@@ -95,6 +96,9 @@ public sealed partial class CharacterMotor : Component
         _graphics = Entity.GetComponentInChildren<CharacterGraphics>(includeInactive: true);
         Brain = Entity.GetComponent<CharacterBrain>();
         Animation ??= Entity.GetComponentInChildren<ICharacterAnimation>(includeInactive: true);
+
+        // Made with the character: its first step is in play, often a few frames into a level.
+        _solids = new SolidSnapshot(World.Physics);
         if (_box is null)
         {
             World.Log.Error($"The character motor on '{Entity.Path}' needs a BoxShape on its entity; it will not move.");
