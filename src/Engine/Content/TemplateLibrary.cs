@@ -148,6 +148,19 @@ public sealed class TemplateLibrary
         parent.ReserveChildren(count);
     }
 
+    /// <summary>
+    /// Makes <paramref name="count"/> more idle copies to spawn under <paramref name="parent"/>, on
+    /// top of those already idle: for owners that each keep copies out at the same time (every
+    /// flower its own bullets in the air), where <see cref="Prewarm(Template, int, Entity)"/>
+    /// would leave one owner's worth for all of them.
+    /// </summary>
+    public void PrewarmMore(Template template, int count, Entity parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        template.Idle.DropRemoved();
+        Prewarm(template, template.Idle.Count + count, parent);
+    }
+
     /// <summary>Takes back a spawned copy destroyed in play: switched off, it waits for the next spawn.</summary>
     internal static void Retire(Entity copy)
     {

@@ -44,6 +44,23 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void Owners_that_each_prewarm_more_copies_can_all_spawn_theirs_at_once_without_a_new_copy()
+    {
+        var template = Templates.Define("Bullet", root => root.AddComponent<FieldProbe>());
+        var owners = new[] { _harness.World.CreateEntity("left"), _harness.World.CreateEntity("right") };
+        foreach (var owner in owners)
+        {
+            Templates.PrewarmMore(template, 2, owner);
+        }
+
+        var roots = _harness.World.Scenes.ActiveScene.Roots.Count;
+        var spawned = owners.SelectMany(owner => new[] { Templates.Spawn(template, owner), Templates.Spawn(template, owner) }).ToList();
+
+        Assert.Equal(4, spawned.Distinct().Count());
+        Assert.Equal(roots, _harness.World.Scenes.ActiveScene.Roots.Count + spawned.Count);
+    }
+
+    [Fact]
     public void A_copy_spawned_under_a_parent_follows_it_and_once_destroyed_comes_back_under_the_next_parent()
     {
         var template = Templates.Define("Glow", root =>

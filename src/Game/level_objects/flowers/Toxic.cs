@@ -16,7 +16,8 @@ public class Toxic : Component
 {
     public const float ReturnedDistance = 0.1f;
 
-    // A bullet flies out and back in less than two of the flower's rounds, so two are ever in the air.
+    // A bullet flies out and back in less than two of the flower's rounds, so two of each flower
+    // are ever in the air; flowers that fire together each need their own.
     private const int BulletsInFlight = 2;
 
     public bool stopAfterMaxDistance;
@@ -33,7 +34,7 @@ public class Toxic : Component
     {
         if (bullet is not null)
         {
-            World.Templates.Prewarm(bullet, BulletsInFlight, Entity);
+            World.Templates.PrewarmMore(bullet, BulletsInFlight, Entity);
         }
     }
 
