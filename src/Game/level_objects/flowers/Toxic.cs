@@ -26,7 +26,8 @@ public class Toxic : Component
     public float interval = 3f;
     public float speed = 2f;
 
-    private readonly List<UDamageOnContact> _bullets = [];
+    // Room for its bullets up front: the first shot of a level is in play.
+    private readonly List<UDamageOnContact> _bullets = new(4 * BulletsInFlight);
     private UAnimationSprite? _uAnimationSprite;
     private float _timeout;
 
