@@ -41,7 +41,8 @@ public class UCollectionService
         remove => Replace(value, subscribe: false);
     }
 
-    internal Dictionary<UCollectionEnum, int> Collection { get; } = [];
+    // Room for every kind up front: the first coin of a run is in play.
+    internal Dictionary<UCollectionEnum, int> Collection { get; } = new(Kinds.Length);
 
     public static UCollectionService GetInstance(World world)
     {
