@@ -1,6 +1,9 @@
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Headless;
+using Thornwick.Engine.Input;
 using Thornwick.Engine.Raylib;
+using Thornwick.Motor;
+using uCheckPoint;
 using uManager;
 
 namespace Thornwick.Game.Desktop;
@@ -8,8 +11,9 @@ namespace Thornwick.Game.Desktop;
 /// <summary>
 /// Meets, while the menus show, what a level's first load and first finish meet, in a game of its
 /// own on another thread that is then thrown away: every level of the scene list is read once,
-/// unstarted, and the pictures they name decoded; then the whole game runs unseen from the home
-/// screen through the level selection into the first level, plays it for a moment and finishes it.
+/// unstarted, and the pictures they name decoded; then the whole game runs unseen: its menus
+/// walked with the keys from the home screen into the first level, played for a moment, and its
+/// finish reached.
 /// Most of a first load and of a first finish was the process meeting its code for the first time
 /// (the play and finish screens, the camera, the saves), not the level itself, so the load and
 /// finish the player asks for now find the code ready, the files in the system's cache and the
@@ -87,7 +91,8 @@ internal static class LevelWarmUp
         }
     }
 
-    // The same requests as the menus' buttons, so the same code runs as when the player presses them.
+    // The menus are walked with the keys, as a player does, so pressing a button runs warm too:
+    // the first button of the home screen opens the level selection, whose first is level 1.
     private static bool Rehearse(SceneHarness harness, string home)
     {
         try
@@ -99,19 +104,38 @@ internal static class LevelWarmUp
                 return false;
             }
 
-            flow.ChangeState(UGameState.SelectLevel);
-            harness.Step();
-            flow.SceneController.sceneForNextLoad = 1;
-            flow.ChangeState(UGameState.Play);
+            PressEnter(harness);
+            PressEnter(harness);
             harness.Step(RehearsedFrames);
-            flow.ChangeState(UGameState.Win);
+            ReachFinish(harness.World, flow);
             harness.Step(RehearsedFrames);
-            return flow.CurrentState == UGameState.Win;
+            return flow.CurrentState == UGameState.Win && flow.SceneController.sceneForNextLoad == 1;
         }
         catch (Exception e) when (e is Engine.Content.ContentException or InvalidOperationException)
         {
             // A level that does not start is the real load's to report.
             return false;
         }
+    }
+
+    // Through the finish point's contact, as a player ends a level, so the reports of the win run warm too.
+    private static void ReachFinish(Engine.World world, UStateManager flow)
+    {
+        var finish = world.FindAll<UCheckPointObject>().FirstOrDefault(point => point.type == UCheckPointEnum.FinishPoint);
+        if (finish is null || flow.PlayerController.Player?.GetComponent<CharacterMotor>() is not { } motor)
+        {
+            flow.ChangeState(UGameState.Win);
+            return;
+        }
+
+        motor.Teleport(finish.Entity.Position);
+    }
+
+    // A screen's buttons are made in its first frame and take presses from its second.
+    private static void PressEnter(SceneHarness harness)
+    {
+        harness.Step(2);
+        harness.Devices.Tap(Key.Enter);
+        harness.Step();
     }
 }
