@@ -10,8 +10,9 @@ namespace Thornwick.Engine.Audio;
 /// </remarks>
 public sealed class AudioSource : Component
 {
-    // Room for a few at once from the start: the first one-shot of a source is often in play.
-    private readonly List<OneShot> _oneShots = new(4);
+    // Room for many at once from the start: the first one-shots of a source are often in play,
+    // and the game's sound source overlaps a coin, a star and a jingle, or a run of clicks.
+    private readonly List<OneShot> _oneShots = new(16);
     private AudioClip? _clip;
     private float _volume = 1f;
     private bool _loop;
