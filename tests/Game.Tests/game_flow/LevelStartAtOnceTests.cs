@@ -1,10 +1,11 @@
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Input;
+using Thornwick.Engine.UI;
 using uManager;
 
 namespace Thornwick.Game.Tests.game_flow;
 
-/// <summary>A window whose levels are warm completes the loads that presses ask for at once.</summary>
+/// <summary>A window whose levels are warm completes the loads that presses ask for, to a level or home, at once.</summary>
 public sealed class LevelStartAtOnceTests : IDisposable
 {
     private readonly GameRun _run = new();
@@ -34,6 +35,23 @@ public sealed class LevelStartAtOnceTests : IDisposable
         _run.Harness.Step();
 
         AssertStartedInThisFrame(level: 2);
+        Assert.DoesNotContain(_run.Harness.LogLines.Lines, line => line.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Leaving_the_finish_for_the_level_selection_loads_the_home_scene_in_the_frame_of_the_press()
+    {
+        _run.World.Scenes.CompletesInputLoadsAtOnce = true;
+        _run.PlayLevel(1);
+        _run.ReachFinish();
+        _run.Harness.Step();
+        _run.World.Ui.Focus(_run.Screens.CurrentScreen!.FindChild("Levels")!.GetComponent<UiButton>()!);
+        _run.Harness.Devices.Tap(Key.Enter);
+        _run.Harness.Step();
+
+        Assert.Equal(UGameState.SelectLevel, _run.States.CurrentState);
+        Assert.Equal(_run.World.Scenes.SceneList[0], _run.World.Scenes.ActiveScene.Path);
+        Assert.Equal("SelectLevelScreen", _run.ScreenName);
         Assert.DoesNotContain(_run.Harness.LogLines.Lines, line => line.Level >= LogLevel.Warning);
     }
 
