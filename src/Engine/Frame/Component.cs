@@ -96,8 +96,12 @@ public abstract class Component : IWorldMember
     public Delay CreateDelay(Action whenOver) => World.Routines.CreateDelay(this, whenOver);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> game seconds, then every <paramref name="interval"/>.</summary>
-    public RepeatingCall Repeat(Action action, float delay, float interval) =>
-        World.Timers.Start(this, action, delay, interval);
+    public RepeatingCall Repeat(Action action, float delay, float interval)
+    {
+        var call = new RepeatingCall(this, action);
+        call.Restart(delay, interval);
+        return call;
+    }
 
     /// <summary>Cancels every repeating call this component started.</summary>
     public void CancelRepeats() => World.Timers.CancelAll(this);

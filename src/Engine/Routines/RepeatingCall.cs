@@ -6,15 +6,17 @@ namespace Thornwick.Engine.Routines;
 /// </summary>
 public sealed class RepeatingCall
 {
-    private readonly RepeatingCallScheduler _scheduler;
-
-    internal RepeatingCall(RepeatingCallScheduler scheduler, Component owner, Action action, double firstAt, float interval)
+    /// <summary>
+    /// Makes a stopped call that <see cref="Restart"/> starts. A component can make it when it is
+    /// constructed: a prewarmed copy runs none of its callbacks before its first spawn, and a call
+    /// made then would be new garbage in play.
+    /// </summary>
+    public RepeatingCall(Component owner, Action action)
     {
-        _scheduler = scheduler;
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(action);
         Owner = owner;
         Action = action;
-        NextAt = firstAt;
-        Interval = interval;
     }
 
     public Component Owner { get; }
@@ -22,14 +24,14 @@ public sealed class RepeatingCall
     /// <summary>Seconds between calls; zero or less calls once.</summary>
     public float Interval { get; private set; }
 
-    public bool IsActive { get; private set; } = true;
+    public bool IsActive { get; private set; }
 
     internal Action Action { get; }
 
     internal double NextAt { get; set; }
 
     /// <summary>True while the scheduler holds the call in its list, active or not yet cleared away.</summary>
-    internal bool IsListed { get; set; } = true;
+    internal bool IsListed { get; set; }
 
     /// <summary>Set when the call was started again while the scheduler was firing: it waits for the next frame.</summary>
     internal bool IsHeldThisPass { get; set; }
@@ -41,6 +43,6 @@ public sealed class RepeatingCall
     {
         Interval = interval;
         IsActive = true;
-        _scheduler.Rearm(this, delay);
+        Owner.World.Timers.Rearm(this, delay);
     }
 }

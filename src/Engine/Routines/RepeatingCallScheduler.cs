@@ -17,14 +17,6 @@ public sealed class RepeatingCallScheduler
 
     public int Count => _calls.Count;
 
-    internal RepeatingCall Start(Component owner, Action action, float delay, float interval)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        var call = new RepeatingCall(this, owner, action, FirstCallAt(delay), interval);
-        _calls.Add(call);
-        return call;
-    }
-
     internal void Rearm(RepeatingCall call, float delay)
     {
         call.NextAt = FirstCallAt(delay);

@@ -18,8 +18,16 @@ public class UAnimationSprite : Component
 
     protected SpriteView? _renderer;
 
+    // Made with the component and kept for every play: a flower plays and stops its sprites over
+    // and over, and a prewarmed bullet first plays in the level.
+    private readonly RepeatingCall _swapCall;
+
     private int _index;
-    private RepeatingCall? _swapCall;
+
+    public UAnimationSprite()
+    {
+        _swapCall = new RepeatingCall(this, SwapSprite);
+    }
 
     public event Action? OnEndAnimation;
 
@@ -33,21 +41,13 @@ public class UAnimationSprite : Component
         }
 
         IsPlay = true;
-        if (_swapCall is null)
-        {
-            _swapCall = Repeat(SwapSprite, 0, 1f / speed);
-        }
-        else
-        {
-            _swapCall.Restart(0, 1f / speed);
-        }
+        _swapCall.Restart(0, 1f / speed);
     }
 
-    // The call is kept for the next play: a flower plays and stops its sprites over and over.
     public void Stop()
     {
         IsPlay = false;
-        _swapCall?.Cancel();
+        _swapCall.Cancel();
     }
 
     protected override void OnFirstFrame()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Drawing;
+using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
 using uHelpers;
 
@@ -88,9 +89,29 @@ public sealed class UAnimationSpriteTests : IDisposable
         Assert.True(_harness.LogLines.Contains(LogLevel.Error, message));
     }
 
-    private UAnimationSprite Animation(int frames)
+    [Fact]
+    public void A_prewarmed_copy_starts_playing_at_its_first_spawn_without_garbage()
     {
-        var entity = _harness.World.CreateEntity("Prop");
+        var templates = _harness.World.Templates;
+        var template = templates.Define("Bullet", root => Animation(root, frames: 2));
+        templates.Prewarm(template, 2, _harness.World.Scenes.ActiveScene);
+
+        // The first copy's spawn warms the path (code compiled, lists a frame fills grown); the second has never run.
+        templates.Spawn(template, Vector3.Zero);
+        _harness.Step(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var copy = templates.Spawn(template, Vector3.Zero);
+        _harness.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(copy.GetComponent<UAnimationSprite>()!.IsPlay);
+        Assert.Equal(0, allocated);
+    }
+
+    private UAnimationSprite Animation(int frames) => Animation(_harness.World.CreateEntity("Prop"), frames);
+
+    private UAnimationSprite Animation(Entity entity, int frames)
+    {
         entity.AddComponent<SpriteView>();
         var animation = entity.AddComponent<UAnimationSprite>();
         animation.spriteList = [.. Enumerable.Range(0, frames).Select(i => new Sprite(_texture, new PixelRect(0, 0, 1, 1), Vector2.Zero, name: $"f{i}"))];
