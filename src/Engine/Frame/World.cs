@@ -26,6 +26,7 @@ public sealed partial class World
     private readonly List<Component> _componentDestroyQueue = new(RoomPerFrame);
     private readonly List<Component> _batched = new(RoomPerFrame);
     private int _batchDepth;
+    private int _snapshotsThread;
 
     public World(IClock? clock = null, Logger? log = null)
     {
@@ -62,6 +63,13 @@ public sealed partial class World
     public void RunFrame()
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        // A window's world is made on another thread while the window opens, and the pool keeps a
+        // store per thread: the thread that runs the frames needs its own before a destruction.
+        if (_snapshotsThread != Environment.CurrentManagedThreadId)
+        {
+            PrepareSnapshots();
+        }
+
         Time.BeginFrame();
         Scenes.CompleteDueLoad();
 
@@ -160,9 +168,9 @@ public sealed partial class World
         return entity;
     }
 
-    // On the thread that makes the world, which is the one that runs its frames.
-    private static void PrepareSnapshots()
+    private void PrepareSnapshots()
     {
+        _snapshotsThread = Environment.CurrentManagedThreadId;
         PooledSnapshot<Entity>.Prepare();
         PooledSnapshot<Component>.Prepare();
         PooledSnapshot<Physics.Shape>.Prepare();
