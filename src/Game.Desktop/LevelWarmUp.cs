@@ -27,11 +27,34 @@ internal static class LevelWarmUp
 {
     private const int RehearsedFrames = 30;
 
-    /// <summary>Starts on a thread of the pool; nothing waits for it, and its faults are the real loads' to report.</summary>
-    /// <returns>Whether the first level was played to its finish screen, once the warm-up is over.</returns>
-    public static Task<bool> Start(string contentFolder, PreparedImages images) => Task.Run(() => WarmUp(contentFolder, images));
+    // Long enough for a picture being decoded, the longest step that does not look at the stop.
+    private static readonly TimeSpan _stopWait = TimeSpan.FromSeconds(2);
 
-    private static bool WarmUp(string contentFolder, PreparedImages images)
+    /// <summary>Starts on a thread of the pool; its faults are the real loads' to report.</summary>
+    /// <param name="contentFolder">The game's content folder.</param>
+    /// <param name="images">Where the levels' pictures are decoded for their first draw.</param>
+    /// <param name="stop">Ends the warm-up early, between two of its steps.</param>
+    /// <returns>Whether the first level was played to its finish screen, once the warm-up is over.</returns>
+    public static Task<bool> Start(string contentFolder, PreparedImages images, CancellationToken stop = default) =>
+        Task.Run(() => WarmUp(contentFolder, images, stop), CancellationToken.None);
+
+    /// <summary>
+    /// Waits a moment for a warm-up told to stop: a run that ends before it would otherwise leave
+    /// its temporary folder behind with the process.
+    /// </summary>
+    public static void WaitForStop(Task? warmUp)
+    {
+        try
+        {
+            warmUp?.Wait(_stopWait);
+        }
+        catch (AggregateException)
+        {
+            // Its faults are the real loads' to report.
+        }
+    }
+
+    private static bool WarmUp(string contentFolder, PreparedImages images, CancellationToken stop)
     {
         var dataFolder = Directory.CreateTempSubdirectory("thornwick-warm-up-");
         try
@@ -52,10 +75,15 @@ internal static class LevelWarmUp
             // in play (its level start) does not pay for them.
             Console.Out.Flush();
             Console.Error.Flush();
-            ReadLevels(world);
+            ReadLevels(world, stop);
+            stop.ThrowIfCancellationRequested();
             WarmUpImages.Prepare(world.Drawing.Textures, images);
             using var startup = GameStartup.TryStart(world, options);
-            return startup is not null && world.Scenes.SceneList.Count > 1 && Rehearse(harness, home);
+            return startup is not null && world.Scenes.SceneList.Count > 1 && Rehearse(new Steps(harness, stop), home);
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
         }
         finally
         {
@@ -75,11 +103,12 @@ internal static class LevelWarmUp
         }
     }
 
-    private static void ReadLevels(Engine.World world)
+    private static void ReadLevels(Engine.World world, CancellationToken stop)
     {
         var levels = world.Scenes.SceneList;
         for (var level = 1; level < levels.Count; level++)
         {
+            stop.ThrowIfCancellationRequested();
             try
             {
                 world.Scenes.Inspect(levels[level], static _ => 0);
@@ -93,8 +122,9 @@ internal static class LevelWarmUp
 
     // The menus are walked with the keys, as a player does, so pressing a button runs warm too:
     // the first button of the home screen opens the level selection, whose first is level 1.
-    private static bool Rehearse(SceneHarness harness, string home)
+    private static bool Rehearse(Steps steps, string home)
     {
+        var harness = steps.Harness;
         try
         {
             harness.Load(home);
@@ -104,11 +134,11 @@ internal static class LevelWarmUp
                 return false;
             }
 
-            PressEnter(harness);
-            PressEnter(harness);
-            harness.Step(RehearsedFrames);
+            PressEnter(steps);
+            PressEnter(steps);
+            steps.Run(RehearsedFrames);
             ReachFinish(harness.World, flow);
-            harness.Step(RehearsedFrames);
+            steps.Run(RehearsedFrames);
             return flow.CurrentState == UGameState.Win && flow.SceneController.sceneForNextLoad == 1;
         }
         catch (Exception e) when (e is Engine.Content.ContentException or InvalidOperationException)
@@ -132,10 +162,23 @@ internal static class LevelWarmUp
     }
 
     // A screen's buttons are made in its first frame and take presses from its second.
-    private static void PressEnter(SceneHarness harness)
+    private static void PressEnter(Steps steps)
     {
-        harness.Step(2);
-        harness.Devices.Tap(Key.Enter);
-        harness.Step();
+        steps.Run(2);
+        steps.Harness.Devices.Tap(Key.Enter);
+        steps.Run(1);
+    }
+
+    /// <summary>The rehearsal's frames, each stepped only while the warm-up is not told to stop.</summary>
+    private readonly record struct Steps(SceneHarness Harness, CancellationToken Stop)
+    {
+        public void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                Stop.ThrowIfCancellationRequested();
+                Harness.Step();
+            }
+        }
     }
 }

@@ -57,6 +57,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
 
             var load = world.Scenes.LoadAsync(prepared.StartScene);
             var warmUpLevels = world.Scenes.SceneList is [var home, ..] && prepared.StartScene == home;
+            using var stopWarmUp = new CancellationTokenSource();
             Task? warmUp = null;
             while (!window.CloseRequested && !world.QuitRequested && (options.Frames is not { } limit || world.Time.FrameCount < limit))
             {
@@ -78,17 +79,19 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
                 if (warmUpLevels)
                 {
                     warmUpLevels = false;
-                    warmUp = LevelWarmUp.Start(contentFolder, images);
+                    warmUp = LevelWarmUp.Start(contentFolder, images, stopWarmUp.Token);
                 }
 
                 // Once the levels are warm, a level button starts its level in the frame it is
                 // pressed in. A scripted run keeps the frame of loading its recording was made with.
                 if (warmUp is { IsCompleted: true } && replays is null)
                 {
-                    warmUp = null;
                     world.Scenes.CompletesInputLoadsAtOnce = true;
                 }
             }
+
+            stopWarmUp.Cancel();
+            LevelWarmUp.WaitForStop(warmUp);
 
             replays?.Finish(log, platform.DataFolder);
 

@@ -16,4 +16,17 @@ public sealed class LevelWarmUpTests
         Assert.False(images.Prepare(Path.Combine(Repository.ContentFolder, "sprites", "boss.png")));
         Assert.True(finished, "The warm-up did not reach the finish screen, so a first finish would meet cold code.");
     }
+
+    [Fact]
+    public async Task A_warm_up_told_to_stop_ends_without_playing()
+    {
+        using var images = new PreparedImages();
+        using var stop = new CancellationTokenSource();
+        await stop.CancelAsync();
+
+        var finished = await LevelWarmUp.Start(Repository.ContentFolder, images, stop.Token).WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.False(finished);
+        Assert.True(images.Prepare(Path.Combine(Repository.ContentFolder, "sprites", "boss.png")), "A stopped warm-up still decoded the levels' pictures.");
+    }
 }
