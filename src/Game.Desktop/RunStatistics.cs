@@ -65,12 +65,6 @@ internal sealed class RunStatistics : IWorldMember, IDisposable
         var ticks = end - _frameStart;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFrameStart;
         _startupMs ??= ProcessAgeMilliseconds();
-        if (_state != UGameState.Play)
-        {
-            // A frame that leaves play is not wholly in play.
-            _frame = PlayFrame.Outside;
-        }
-
         if (_frame != PlayFrame.Outside && _levelRequestedAt != 0)
         {
             _levelLoadMs = FrameCosts.Milliseconds(end - _levelRequestedAt);
@@ -124,7 +118,10 @@ internal sealed class RunStatistics : IWorldMember, IDisposable
             _levelRequestedAt = Stopwatch.GetTimestamp();
         }
 
+        // A frame in which the flow changes state is not wholly in play, even if it ends in play
+        // again: a restart that starts at once loads the whole level in it.
         _state = state;
+        _frame = PlayFrame.Outside;
     }
 
     private static double ProcessAgeMilliseconds()

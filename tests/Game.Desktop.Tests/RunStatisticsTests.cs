@@ -40,16 +40,19 @@ public sealed class RunStatisticsTests : IDisposable
         Frame(during: UGameState.Play); // entered within the frame
         Frame(); // the way in of that entry
         Frame();
+        Frame(during: [UGameState.Restart, UGameState.Play]); // left and entered again within the frame
+        Frame(); // the way in of that entry
+        Frame();
 
-        Assert.Contains(" play_frames=3 ", _statistics.Summary(_frame), StringComparison.Ordinal);
+        Assert.Contains(" play_frames=4 ", _statistics.Summary(_frame), StringComparison.Ordinal);
     }
 
     private void Enter(UGameState state) => _flow.SetState(new FixedState(state));
 
-    private void Frame(UGameState? during = null)
+    private void Frame(params UGameState[] during)
     {
         _statistics.BeginFrame(++_frame);
-        if (during is { } state)
+        foreach (var state in during)
         {
             Enter(state);
         }
