@@ -5,8 +5,12 @@ namespace Thornwick.Engine.Routines;
 /// <summary>Keeps the running routines and resumes them in their phases of the frame.</summary>
 public sealed class RoutineScheduler
 {
+    // Room for a busy level's routines and delays at once (a spider's pause was the seventeenth), so
+    // the list does not grow the first time play runs more of them than loading did.
+    private const int RoomForRoutines = 64;
+
     private readonly World _world;
-    private readonly List<Routine> _running = [];
+    private readonly List<Routine> _running = new(RoomForRoutines);
 
     internal RoutineScheduler(World world)
     {

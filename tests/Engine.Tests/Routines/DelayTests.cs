@@ -85,6 +85,24 @@ public sealed class DelayTests : IDisposable
     }
 
     [Fact]
+    public void Many_delays_started_at_once_in_play_make_no_garbage()
+    {
+        var delays = Enumerable.Range(0, 48).Select(_ => _owner.CreateDelay(() => { })).ToList();
+        delays[0].Start(0.1f);
+        _harness.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var delay in delays)
+        {
+            delay.Start(0.5f);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0, 48), (allocated, _harness.World.Routines.Count));
+    }
+
+    [Fact]
     public void Started_again_from_its_own_call_it_waits_once_more()
     {
         var calls = 0;
