@@ -29,10 +29,20 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         var preparing = PreparedGame.StartPreparing(
             () => new World(fixedClock ?? (IClock)new SystemClock(), log) { Platform = platform }, options, log, contentFolder, images);
         var window = TryOpenWindow();
-        using var prepared = preparing.GetAwaiter().GetResult();
-        if (window is null || prepared is null)
+        if (window is null)
         {
-            window?.Dispose();
+            preparing.GetAwaiter().GetResult()?.Dispose();
+            return 1;
+        }
+
+        // The input needs no window thread: its X connection and key map are made while the frame
+        // thread waits for the preparing and makes the drawing.
+        var openingInput = Task.Run(() => new RaylibInputBackend());
+        using var prepared = preparing.GetAwaiter().GetResult();
+        if (prepared is null)
+        {
+            openingInput.GetAwaiter().GetResult().Dispose();
+            window.Dispose();
             return 1;
         }
 
@@ -40,7 +50,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
 
         using (window)
         using (var drawing = new RaylibDrawBackend(world.Drawing.Textures, () => world.Drawing.MainCamera?.BackgroundColor ?? Color.Black, log.Warning, prepared.Font, images))
-        using (var input = new RaylibInputBackend())
+        using (var input = openingInput.GetAwaiter().GetResult())
         using (world)
         {
             world.Drawing.Backend = drawing;
