@@ -38,6 +38,14 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         // The input needs no window thread: its X connection and key map are made while the frame
         // thread waits for the preparing and makes the drawing.
         var openingInput = Task.Run(() => new RaylibInputBackend());
+
+        // While the content is still being read, the renderer builds the drawing states the first
+        // frame would otherwise build on the way to the screen.
+        if (!preparing.IsCompleted)
+        {
+            RendererWarmUp.Run();
+        }
+
         using var prepared = preparing.GetAwaiter().GetResult();
         if (prepared is null)
         {
