@@ -30,10 +30,24 @@ internal sealed class GameStartup : IDisposable
         _saves = saves;
     }
 
+    /// <summary>
+    /// Makes the run's analytics file on a thread of the pool: its writer readies its tables as it
+    /// is made, which need not hold up the content reading the start-up waits on.
+    /// </summary>
+    /// <returns>The file's sink, or null when the run records no analytics.</returns>
+    public static Task<JsonLinesAnalyticsSink?> StartOpeningAnalytics(World world, CommandLineOptions options)
+    {
+        var dataFolder = world.Platform.DataFolder;
+        var log = world.Log;
+        return Task.Run(() => OpenAnalytics(dataFolder, log, options));
+    }
+
+    /// <summary>Brings the game up; the analytics sink being opened for the run is this start-up's to close from now on.</summary>
     /// <exception cref="Engine.Content.ContentException">The manager or canvas template cannot be read.</exception>
-    public static GameStartup Start(World world, CommandLineOptions options)
+    public static GameStartup Start(World world, CommandLineOptions options, Task<JsonLinesAnalyticsSink?> analytics)
     {
         var log = world.Log;
+        var sink = analytics.GetAwaiter().GetResult();
 
         // The manager and its screens are made of the game's components.
         GameComponents.Register(world.Content.Types);
@@ -41,12 +55,6 @@ internal sealed class GameStartup : IDisposable
             world.Platform.DataFolder,
             (level, message) => log.Write(level == StorageLogLevel.Error ? LogLevel.Error : LogLevel.Warning, message)));
         var folderLock = LockDataFolder(saves, log);
-
-        JsonLinesAnalyticsSink? sink = null;
-        if (!options.NoAnalytics)
-        {
-            sink = new JsonLinesAnalyticsSink(Path.Combine(world.Platform.DataFolder, "analytics", AnalyticsFile), log);
-        }
 
         world.Services.Set(new AnalyticsServices(sink ?? (IAnalyticsSink)DiscardingAnalyticsSink.Instance));
         var startup = new GameStartup(sink, folderLock, saves);
@@ -68,16 +76,21 @@ internal sealed class GameStartup : IDisposable
     /// As <see cref="Start"/>, but logs why the game cannot start and returns null instead of
     /// throwing. A scene-only run brings nothing of the game up and gets a start-up with nothing to close.
     /// </summary>
-    public static GameStartup? TryStart(World world, CommandLineOptions options)
+    public static GameStartup? TryStart(World world, CommandLineOptions options) =>
+        TryStart(world, options, Task.FromResult(OpenAnalytics(world, options)));
+
+    /// <summary>As <see cref="TryStart(World, CommandLineOptions)"/> with the run's analytics sink being opened elsewhere; it is closed here when the game cannot start.</summary>
+    public static GameStartup? TryStart(World world, CommandLineOptions options, Task<JsonLinesAnalyticsSink?> analytics)
     {
         if (options.SceneOnly)
         {
+            CloseUnused(analytics);
             return new GameStartup(null, null, null);
         }
 
         try
         {
-            return Start(world, options);
+            return Start(world, options, analytics);
         }
         catch (Engine.Content.ContentException e)
         {
@@ -85,6 +98,10 @@ internal sealed class GameStartup : IDisposable
             return null;
         }
     }
+
+    /// <summary>Closes a sink opened for a start-up that did not happen; it has written nothing.</summary>
+    public static void CloseUnused(Task<JsonLinesAnalyticsSink?> analytics) =>
+        analytics.GetAwaiter().GetResult()?.Dispose();
 
     public void Dispose()
     {
@@ -94,6 +111,14 @@ internal sealed class GameStartup : IDisposable
         _saves?.FinishPendingSaves(_lastSavesWait);
         _dataFolderLock?.Dispose();
     }
+
+    private static JsonLinesAnalyticsSink? OpenAnalytics(World world, CommandLineOptions options) =>
+        OpenAnalytics(world.Platform.DataFolder, world.Log, options);
+
+    private static JsonLinesAnalyticsSink? OpenAnalytics(string dataFolder, Logger log, CommandLineOptions options) =>
+        options.NoAnalytics || options.SceneOnly
+            ? null
+            : new JsonLinesAnalyticsSink(Path.Combine(dataFolder, "analytics", AnalyticsFile), log);
 
     // Two games saving into one folder would each add their coins to a total the other is about
     // to overwrite; the second one plays on without saving rather than lose the first one's.

@@ -1,6 +1,7 @@
 using Thornwick.Engine;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Drawing;
+using Thornwick.Engine.Input;
 using Thornwick.Engine.Raylib;
 using uManager;
 
@@ -43,7 +44,11 @@ internal sealed class PreparedGame : IDisposable
     /// <param name="contentFolder">The game's content folder.</param>
     /// <param name="images">Where the start scene's pictures are decoded for their first draw.</param>
     public static Task<PreparedGame?> StartPreparing(Func<World> makeWorld, CommandLineOptions options, Logger log, string contentFolder, PreparedImages images) =>
-        Task.Run(() => Prepare(makeWorld(), options, log, contentFolder, images));
+        Task.Run(() =>
+        {
+            var bindings = RunSetup.StartReadingBindings(contentFolder);
+            return Prepare(makeWorld(), options, log, contentFolder, images, bindings);
+        });
 
     public void Dispose()
     {
@@ -52,15 +57,21 @@ internal sealed class PreparedGame : IDisposable
         Startup.Dispose();
     }
 
-    private static PreparedGame? Prepare(World world, CommandLineOptions options, Logger log, string contentFolder, PreparedImages images)
+    private static PreparedGame? Prepare(World world, CommandLineOptions options, Logger log, string contentFolder, PreparedImages images, Task<InputBindings> bindings)
     {
         // What needs no world goes on beside the rest, which is one long chain on the world's thread.
         // The sound device is opened later, off the frame thread: the window library loads its own
         // libraries while this runs, and opening a device meanwhile held the window up.
         var codecs = Task.Run(USaveCodecs.Prepare);
-        var start = RunSetup.Prepare(world, options, log, contentFolder);
+        var analytics = GameStartup.StartOpeningAnalytics(world, options);
+        var start = RunSetup.Prepare(world, options, log, contentFolder, bindings);
+        if (start is null)
+        {
+            GameStartup.CloseUnused(analytics);
+        }
+
         var decoding = start is null ? Task.CompletedTask : ReadAhead(world, start, images);
-        var startup = start is null ? null : GameStartup.TryStart(world, options);
+        var startup = start is null ? null : GameStartup.TryStart(world, options, analytics);
         if (start is null || startup is null)
         {
             Task.WaitAll(codecs, decoding);

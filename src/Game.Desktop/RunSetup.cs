@@ -14,7 +14,23 @@ internal static class RunSetup
 
     /// <summary>Points the world at the content folder and picks the scene to start in.</summary>
     /// <returns>The start scene's path, or null after logging why the run cannot start.</returns>
-    public static string? Prepare(World world, CommandLineOptions options, Logger log, string contentFolder)
+    public static string? Prepare(World world, CommandLineOptions options, Logger log, string contentFolder) =>
+        Prepare(world, options, log, contentFolder, () => InputBindings.Load(BindingsPath(contentFolder)));
+
+    /// <summary>As the other <c>Prepare</c>, with the bindings read beside the content, as <see cref="StartReadingBindings"/> does.</summary>
+    public static string? Prepare(World world, CommandLineOptions options, Logger log, string contentFolder, Task<InputBindings> bindings) =>
+        Prepare(world, options, log, contentFolder, bindings.GetAwaiter().GetResult);
+
+    /// <summary>
+    /// Reads the input bindings on a thread of the pool: they need nothing else of the content, and
+    /// being the run's first JSON they ready the reader while the world is made.
+    /// </summary>
+    public static Task<InputBindings> StartReadingBindings(string contentFolder) =>
+        Task.Run(() => InputBindings.Load(BindingsPath(contentFolder)));
+
+    private static string BindingsPath(string contentFolder) => Path.Combine(contentFolder, InputBindingsFile);
+
+    private static string? Prepare(World world, CommandLineOptions options, Logger log, string contentFolder, Func<InputBindings> bindings)
     {
         try
         {
@@ -25,7 +41,7 @@ internal static class RunSetup
 
             world.Content.UseFolder(contentFolder);
             GameComponents.Register(world.Content.Types);
-            world.Input.Bindings = InputBindings.Load(Path.Combine(contentFolder, InputBindingsFile));
+            world.Input.Bindings = bindings();
         }
         catch (Exception e) when (e is Engine.Content.ContentException or AssetException)
         {

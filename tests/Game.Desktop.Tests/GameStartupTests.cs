@@ -1,3 +1,4 @@
+using Thornwick.Analytics.Services;
 using Thornwick.Engine;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Platform;
@@ -86,6 +87,31 @@ public sealed class GameStartupTests
             // Looked at directly: a read through the saves would wait for the write itself.
             var saved = new FileInfo(Path.Combine(data.FullName, "ghost_level1.dat"));
             Assert.True(saved.Exists && saved.Length > 8 << 20);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Events_go_to_the_analytics_file_opened_beside_the_start_up_and_are_written_when_it_ends()
+    {
+        var data = Directory.CreateTempSubdirectory("thornwick-startup-");
+        try
+        {
+            var options = OptionParser.Parse([]);
+            using (var world = GameWorld(data.FullName, new MemoryLogSink()))
+            using (GameStartup.TryStart(world, options, GameStartup.StartOpeningAnalytics(world, options)))
+            {
+                var usage = world.Analytics().Usage;
+                usage.InitializeOnStartup = true;
+                usage.Enabled = true;
+                Assert.Equal(AnalyticsResult.Ok, usage.CustomEvent("opened_beside"));
+            }
+
+            var events = File.ReadAllText(Path.Combine(data.FullName, "analytics", GameStartup.AnalyticsFile));
+            Assert.Contains("opened_beside", events, StringComparison.Ordinal);
         }
         finally
         {
