@@ -34,12 +34,20 @@ internal static class GameBoot
         return harness;
     }
 
-    /// <summary>Asks for a level of the scene list and steps until its first frame in play has run whole.</summary>
+    /// <summary>Asks for a level of the scene list, even the one in play, and steps until its first frame in play has run whole.</summary>
     /// <returns>The frames run.</returns>
     public static long PlayLevel(SceneHarness harness, UStateManager states, int level, int frameLimit)
     {
         harness.World.Scenes.LoadAsync(harness.World.Scenes.SceneList[level]);
-        for (var frame = 0; frame < frameLimit && states.CurrentState != UGameState.Play; frame++)
+        var frame = 0;
+
+        // A level asked for in play (a fresh start of the one being played) leaves play first.
+        for (; frame < frameLimit && states.CurrentState == UGameState.Play; frame++)
+        {
+            harness.Step();
+        }
+
+        for (; frame < frameLimit && states.CurrentState != UGameState.Play; frame++)
         {
             harness.Step();
         }
