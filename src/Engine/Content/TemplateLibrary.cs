@@ -17,6 +17,7 @@ public sealed class TemplateLibrary
     private readonly Dictionary<string, Template> _byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reading = new(StringComparer.Ordinal);
     private readonly Scene _originals = new("Templates", string.Empty, -1);
+    private readonly List<Physics.Shape> _shapes = [];
 
     internal TemplateLibrary(World world, ContentLibrary content)
     {
@@ -204,7 +205,23 @@ public sealed class TemplateLibrary
         }
 
         copy.Spawned = template;
+        ParkShapes(copy);
         return copy;
+    }
+
+    // An idle copy runs no callback before its first spawn, so its shapes would build their
+    // fixtures then, in play (a flower's first bullet): they are built now and parked, as the
+    // shapes of an object made switched off are.
+    private void ParkShapes(Entity copy)
+    {
+        _shapes.Clear();
+        copy.GetComponentsInChildren(_shapes, includeInactive: true);
+        foreach (var shape in _shapes)
+        {
+            _world.Physics.Park(shape);
+        }
+
+        _shapes.Clear();
     }
 
     private Entity CreateOriginal(string name)

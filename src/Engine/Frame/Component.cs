@@ -124,6 +124,14 @@ public abstract class Component : IWorldMember
 
     internal void RunDestroyed() => OnDestroyed();
 
+    /// <summary>
+    /// Lets go of what the engine holds for this component, when it is removed whether or not it
+    /// was ever created: a copy made ahead and destroyed idle ran no callback, yet holds room.
+    /// </summary>
+    internal virtual void ReleaseHeld()
+    {
+    }
+
     internal void RunTriggerEnter(Shape other) => OnTriggerEnter(other);
 
     internal void RunTriggerStay(Shape other) => OnTriggerStay(other);

@@ -296,6 +296,8 @@ public sealed partial class World
         {
             Invoke(component, static c => c.RunDestroyed(), "destroyed callback");
         }
+
+        component.ReleaseHeld();
     }
 
     // Removal can nest (a scene unload inside a callback), so each removal takes a list of its own.

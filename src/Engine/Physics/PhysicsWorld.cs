@@ -56,6 +56,12 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation
     public long StepCount { get; private set; }
 
     /// <summary>
+    /// Bodies the simulation holds, switched-off ones and shapes' stand-ins included; it walks
+    /// them all each step, so a count that grows with every level loaded is a leak.
+    /// </summary>
+    public int SimulatedBodyCount => _native.BodyList.Count;
+
+    /// <summary>
     /// One fixed step: code moves are handed to the simulation, the simulation steps, entities take
     /// their bodies' places, the pairs the simulation leaves out are tested, and the contact
     /// callbacks run.

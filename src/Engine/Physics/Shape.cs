@@ -96,7 +96,7 @@ public abstract class Shape : Component
 
     protected override void OnDisabled() => World.Physics.RemoveShape(this, park: true);
 
-    protected override void OnDestroyed() => World.Physics.ForgetParked(this);
+    internal override void ReleaseHeld() => World.Physics.ForgetParked(this);
 
     /// <summary>Stores a value that shapes the fixtures, rebuilding them before the next step or query.</summary>
     protected void SetGeometry<T>(ref T field, T value)

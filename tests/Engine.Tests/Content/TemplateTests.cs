@@ -2,6 +2,7 @@ using System.Numerics;
 using Thornwick.Engine.Content;
 using Thornwick.Engine.Entities;
 using Thornwick.Engine.Headless;
+using Thornwick.Engine.Physics;
 
 namespace Thornwick.Engine.Tests.Content;
 
@@ -58,6 +59,72 @@ public sealed class TemplateTests : IDisposable
 
         Assert.Equal(4, spawned.Distinct().Count());
         Assert.Equal(roots, _harness.World.Scenes.ActiveScene.Roots.Count + spawned.Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_prewarmed_copys_shape_stands_where_the_copy_is_spawned_and_leaves_with_it(bool withBody)
+    {
+        var template = Templates.Define("Block", root =>
+        {
+            if (withBody)
+            {
+                root.AddComponent<Body>().Kind = BodyKind.Kinematic;
+            }
+
+            root.AddComponent<BoxShape>().Size = Vector2.One;
+        });
+        Templates.Prewarm(template, 1, _harness.World.Scenes.ActiveScene);
+        var physics = _harness.World.Physics;
+        var hitWhileIdle = physics.RayCast(new Vector2(-10, 0), Vector2.UnitX, 20, out _);
+
+        var copy = Templates.Spawn(template, new Vector3(5, 0, 0));
+        _harness.Step();
+        var hitSpawned = physics.RayCast(Vector2.Zero, Vector2.UnitX, 10, out var hit);
+        copy.Destroy();
+        _harness.Step();
+
+        Assert.False(hitWhileIdle);
+        Assert.True(hitSpawned);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.False(physics.RayCast(Vector2.Zero, Vector2.UnitX, 10, out _));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scene_of_prewarmed_copies_loaded_again_and_again_leaves_the_simulation_as_it_found_it(bool withBody)
+    {
+        var template = Templates.Define("Bullet", root =>
+        {
+            if (withBody)
+            {
+                root.AddComponent<Body>().Kind = BodyKind.Kinematic;
+            }
+
+            root.AddComponent<CircleShape>().Radius = 0.25f;
+        });
+        _harness.CodeScenes.Add("Elsewhere", (_, _) => { });
+        _harness.CodeScenes.Add("Garden", (world, scene) => world.Templates.Prewarm(template, 3, scene));
+        var physics = _harness.World.Physics;
+        var bodiesBefore = physics.SimulatedBodyCount;
+
+        var bodiesAfter = new List<int>();
+        for (var round = 0; round < 3; round++)
+        {
+            _harness.Load("Garden");
+            _harness.Step();
+
+            // One copy goes out and back, so the garden is left with copies both used and untouched.
+            Templates.Spawn(template, Vector3.Zero).Destroy();
+            _harness.Step();
+            _harness.Load("Elsewhere");
+            _harness.Step();
+            bodiesAfter.Add(physics.SimulatedBodyCount);
+        }
+
+        Assert.Equal([bodiesBefore, bodiesBefore, bodiesBefore], bodiesAfter);
     }
 
     [Fact]
