@@ -84,6 +84,28 @@ public sealed class PreparedImages : IDisposable
         }
     }
 
+    /// <summary>Any one decoded picture not yet handed over, and its path; the caller unloads it.</summary>
+    internal bool TryTakeAny(out string path, out Image image)
+    {
+        lock (_gate)
+        {
+            foreach (var (key, decoded) in _pictures)
+            {
+                if (decoded is { } picture)
+                {
+                    _pictures[key] = null;
+                    path = key;
+                    image = picture;
+                    return true;
+                }
+            }
+        }
+
+        path = string.Empty;
+        image = default;
+        return false;
+    }
+
     /// <summary>The decoded picture of <paramref name="path"/>, handed over once: the caller unloads it.</summary>
     internal bool TryTake(string path, out Image image)
     {

@@ -25,17 +25,24 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     /// <param name="background">The colour behind the world this frame (the main camera's).</param>
     /// <param name="warn">Where problems with images go, once each.</param>
     /// <param name="font">The font of every text; without one, texts fall back to the library's own.</param>
-    /// <param name="prepared">Pictures decoded ahead of their first draw, if any are.</param>
-    public RaylibDrawBackend(TextureRegistry textures, Func<EngineColor> background, Action<string> warn, PixelFont? font = null, PreparedImages? prepared = null)
+    /// <param name="prepared">The render target and pictures readied ahead of the first draw, if they are; the backend takes it over.</param>
+    public RaylibDrawBackend(TextureRegistry textures, Func<EngineColor> background, Action<string> warn, PixelFont? font = null, PreparedDrawing? prepared = null)
     {
         _textures = new RaylibTextures(textures, warn, prepared);
         _background = background;
         _font = font;
-        _target = Raylib_cs.Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
-        Raylib_cs.Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        _target = prepared?.TakeTarget() is { Id: not 0 } readied ? readied : NewScreenTarget();
     }
 
     public DrawStats LastFrame { get; private set; }
+
+    /// <summary>A render target of the virtual screen's size, sampled nearest as pixel art is.</summary>
+    internal static RenderTexture2D NewScreenTarget()
+    {
+        var target = Raylib_cs.Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
+        Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        return target;
+    }
 
     public void Render(DrawList list)
     {

@@ -11,11 +11,11 @@ internal sealed class RaylibTextures : IDisposable
 {
     private readonly TextureRegistry _registry;
     private readonly Action<string> _warn;
-    private readonly PreparedImages? _prepared;
+    private readonly PreparedDrawing? _prepared;
     private Texture2D[] _loaded = [];
     private bool[] _tried = [];
 
-    public RaylibTextures(TextureRegistry registry, Action<string> warn, PreparedImages? prepared)
+    public RaylibTextures(TextureRegistry registry, Action<string> warn, PreparedDrawing? prepared)
     {
         _registry = registry;
         _warn = warn;
@@ -59,6 +59,7 @@ internal sealed class RaylibTextures : IDisposable
         }
 
         Raylib_cs.Raylib.UnloadTexture(White);
+        _prepared?.Dispose();
         _loaded = [];
         _tried = [];
     }
@@ -87,10 +88,8 @@ internal sealed class RaylibTextures : IDisposable
 
     private Texture2D LoadNative(string path)
     {
-        if (_prepared is not null && _prepared.TryTake(path, out var image))
+        if (_prepared is not null && _prepared.TryTake(path, out var uploaded))
         {
-            var uploaded = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            Raylib_cs.Raylib.UnloadImage(image);
             return uploaded;
         }
 

@@ -3,6 +3,7 @@ using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Drawing;
 using Thornwick.Engine.Input;
 using Thornwick.Engine.Raylib;
+using Thornwick.Engine.Scenes;
 using uManager;
 
 namespace Thornwick.Game.Desktop;
@@ -15,9 +16,10 @@ namespace Thornwick.Game.Desktop;
 /// </summary>
 internal sealed class PreparedGame : IDisposable
 {
-    private PreparedGame(World world, string startScene, GameStartup startup, PixelFont? font, AudioDevice audio)
+    private PreparedGame(World world, string startScene, SceneLoad? firstFrameLoad, GameStartup startup, PixelFont? font, AudioDevice audio)
     {
         World = world;
+        FirstFrameLoad = firstFrameLoad;
         Audio = audio;
         StartScene = startScene;
         Startup = startup;
@@ -28,6 +30,13 @@ internal sealed class PreparedGame : IDisposable
     public World World { get; }
 
     public string StartScene { get; }
+
+    /// <summary>
+    /// The start scene's load when the first frame has run already, all but its drawing, which
+    /// needs the window: that frame's draw list waits in the world's drawer. Null when the frame
+    /// thread is to load the start scene and run every frame itself.
+    /// </summary>
+    public SceneLoad? FirstFrameLoad { get; }
 
     public GameStartup Startup { get; }
 
@@ -43,11 +52,15 @@ internal sealed class PreparedGame : IDisposable
     /// <param name="log">Where what goes wrong is told.</param>
     /// <param name="contentFolder">The game's content folder.</param>
     /// <param name="images">Where the start scene's pictures are decoded for their first draw.</param>
-    public static Task<PreparedGame?> StartPreparing(Func<World> makeWorld, CommandLineOptions options, Logger log, string contentFolder, PreparedImages images) =>
+    /// <param name="mayRunFirstFrame">
+    /// Whether a start on the home screen may run its first frame here; a scripted run feeds each
+    /// frame its input on the frame thread and may not.
+    /// </param>
+    public static Task<PreparedGame?> StartPreparing(Func<World> makeWorld, CommandLineOptions options, Logger log, string contentFolder, PreparedImages images, bool mayRunFirstFrame = false) =>
         Task.Run(() =>
         {
             var bindings = RunSetup.StartReadingBindings(contentFolder);
-            return Prepare(makeWorld(), options, log, contentFolder, images, bindings);
+            return Prepare(makeWorld(), options, log, contentFolder, images, bindings, mayRunFirstFrame);
         });
 
     public void Dispose()
@@ -57,7 +70,7 @@ internal sealed class PreparedGame : IDisposable
         Startup.Dispose();
     }
 
-    private static PreparedGame? Prepare(World world, CommandLineOptions options, Logger log, string contentFolder, PreparedImages images, Task<InputBindings> bindings)
+    private static PreparedGame? Prepare(World world, CommandLineOptions options, Logger log, string contentFolder, PreparedImages images, Task<InputBindings> bindings, bool mayRunFirstFrame)
     {
         // What needs no world goes on beside the rest, which is one long chain on the world's thread.
         // The sound device is opened later, off the frame thread: the window library loads its own
@@ -84,7 +97,19 @@ internal sealed class PreparedGame : IDisposable
         // The manager's and canvas's own pictures, named by now; the start scene's are being decoded.
         WarmUpImages.Prepare(world.Drawing.Textures, images);
         Task.WaitAll(codecs, decoding);
-        return new PreparedGame(world, start, startup, font, new AudioDevice(world, log, options.Mute));
+        var firstFrameLoad = mayRunFirstFrame && world.Scenes.SceneList is [var home, ..] && start == home ? RunFirstFrame(world, start) : null;
+        return new PreparedGame(world, start, firstFrameLoad, startup, font, new AudioDevice(world, log, options.Mute));
+    }
+
+    // The home screen's load and first update are most of its first frame and need no window; the
+    // drawer's headless backend keeps the frame's list for the window to draw once it is open.
+    // Only a home start: its frame counts for no figure, which the run's statistics, made with
+    // the window, would miss.
+    private static SceneLoad RunFirstFrame(World world, string start)
+    {
+        var load = world.Scenes.LoadAsync(start);
+        world.RunFrame();
+        return load;
     }
 
     // Reading the start scene once, unstarted, leaves its templates and sprite sheets read for the

@@ -14,6 +14,9 @@ namespace Thornwick.Game.Desktop;
 /// </summary>
 internal sealed class WindowRun(CommandLineOptions options, Logger log, PlatformFacts platform)
 {
+    // How often the frame thread, waiting for the game to be prepared, looks for pictures to upload.
+    private static readonly TimeSpan _uploadInterval = TimeSpan.FromMilliseconds(1);
+
     /// <returns>The process exit code: 0, or 1 when the window, the content or the start scene fails.</returns>
     public int Run(string contentFolder)
     {
@@ -27,7 +30,7 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         var fixedClock = replays is null ? null : new ManualClock();
         using var images = new PreparedImages();
         var preparing = PreparedGame.StartPreparing(
-            () => new World(fixedClock ?? (IClock)new SystemClock(), log) { Platform = platform }, options, log, contentFolder, images);
+            () => new World(fixedClock ?? (IClock)new SystemClock(), log) { Platform = platform }, options, log, contentFolder, images, mayRunFirstFrame: replays is null);
         var window = TryOpenWindow();
         if (window is null)
         {
@@ -39,25 +42,29 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
         // thread waits for the preparing and makes the drawing.
         var openingInput = Task.Run(() => new RaylibInputBackend());
 
-        // While the content is still being read, the renderer builds the drawing states the first
-        // frame would otherwise build on the way to the screen.
-        if (!preparing.IsCompleted)
+        // Until the game is prepared, the frame thread readies what drawing needs of the graphics
+        // driver: the screen's target, then each picture as it is decoded.
+        var readied = new PreparedDrawing(images);
+        readied.UploadDecoded();
+        while (!preparing.Wait(_uploadInterval))
         {
-            RendererWarmUp.Run();
+            readied.UploadDecoded();
         }
 
         using var prepared = preparing.GetAwaiter().GetResult();
         if (prepared is null)
         {
+            readied.Dispose();
             openingInput.GetAwaiter().GetResult().Dispose();
             window.Dispose();
             return 1;
         }
 
+        readied.UploadDecoded();
         var world = prepared.World;
 
         using (window)
-        using (var drawing = new RaylibDrawBackend(world.Drawing.Textures, () => world.Drawing.MainCamera?.BackgroundColor ?? Color.Black, log.Warning, prepared.Font, images))
+        using (var drawing = new RaylibDrawBackend(world.Drawing.Textures, () => world.Drawing.MainCamera?.BackgroundColor ?? Color.Black, log.Warning, prepared.Font, readied))
         using (var input = openingInput.GetAwaiter().GetResult())
         using (world)
         {
@@ -73,10 +80,17 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
                 stats.LevelRequested();
             }
 
-            var load = world.Scenes.LoadAsync(prepared.StartScene);
+            var load = prepared.FirstFrameLoad ?? world.Scenes.LoadAsync(prepared.StartScene);
             var warmUpLevels = world.Scenes.SceneList is [var home, ..] && prepared.StartScene == home;
             using var stopWarmUp = new CancellationTokenSource();
             Task? warmUp = null;
+            if (prepared.FirstFrameLoad is not null)
+            {
+                stats.BeginFrame(world.Time.FrameCount);
+                drawing.Render(world.Drawing.List);
+                AfterFrame();
+            }
+
             while (!window.CloseRequested && !world.QuitRequested && (options.Frames is not { } limit || world.Time.FrameCount < limit))
             {
                 window.HandleShortcuts();
@@ -84,6 +98,23 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
                 fixedClock?.Advance(Engine.Headless.SceneHarness.DefaultFrameSeconds);
                 stats.BeginFrame(world.Time.FrameCount + 1);
                 world.RunFrame();
+                AfterFrame();
+            }
+
+            stopWarmUp.Cancel();
+            LevelWarmUp.WaitForStop(warmUp);
+
+            replays?.Finish(log, platform.DataFolder);
+
+            stats.Report(options, world.Time.FrameCount);
+
+            // A start scene that failed has been logged by the scene director, naming the file; the
+            // game may have gone on to another screen, which the screenshot shows.
+            var saved = SaveScreenshot(drawing);
+            return load.Error is null ? saved : 1;
+
+            void AfterFrame()
+            {
                 prepared.Audio.Update(world.Time.RealNow);
                 stats.EndFrame();
 
@@ -107,18 +138,6 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
                     world.Scenes.CompletesInputLoadsAtOnce = true;
                 }
             }
-
-            stopWarmUp.Cancel();
-            LevelWarmUp.WaitForStop(warmUp);
-
-            replays?.Finish(log, platform.DataFolder);
-
-            stats.Report(options, world.Time.FrameCount);
-
-            // A start scene that failed has been logged by the scene director, naming the file; the
-            // game may have gone on to another screen, which the screenshot shows.
-            var saved = SaveScreenshot(drawing);
-            return load.Error is null ? saved : 1;
         }
     }
 

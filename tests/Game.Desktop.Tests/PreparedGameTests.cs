@@ -43,5 +43,49 @@ public sealed class PreparedGameTests
         }
     }
 
+    [Theory]
+    [InlineData(new[] { "--mute", "--no-analytics" }, true, true)]
+    [InlineData(new[] { "--mute", "--no-analytics" }, false, false)]
+    [InlineData(new[] { "--mute", "--no-analytics", "--level", "1" }, true, false)]
+    public async Task Only_a_home_start_that_may_runs_its_first_frame_while_preparing(string[] args, bool mayRunFirstFrame, bool runsIt)
+    {
+        var data = Directory.CreateTempSubdirectory("thornwick-prepared-");
+        try
+        {
+            using var images = new PreparedImages();
+            var log = new Logger();
+
+            using var prepared = await PreparedGame.StartPreparing(
+                () => new World(new ManualClock(), log) { Platform = new PlatformFacts(data.FullName, IsMobile: false) },
+                OptionParser.Parse(args),
+                log,
+                Repository.ContentFolder,
+                images,
+                mayRunFirstFrame).WaitAsync(TimeSpan.FromSeconds(60));
+
+            Assert.NotNull(prepared);
+            var world = prepared.World;
+            if (!runsIt)
+            {
+                Assert.Null(prepared.FirstFrameLoad);
+                Assert.Equal(0, world.Time.FrameCount);
+                return;
+            }
+
+            // The home screen is loaded and its first frame's list waits for the window to draw it.
+            Assert.NotNull(prepared.FirstFrameLoad);
+            Assert.True(prepared.FirstFrameLoad.IsDone);
+            Assert.Null(prepared.FirstFrameLoad.Error);
+            Assert.Equal(1, world.Time.FrameCount);
+            Assert.Equal(prepared.StartScene, world.Scenes.ActiveScene.Path);
+            Assert.NotEqual(0, world.Drawing.List.World.Length);
+            Assert.NotEqual(0, world.Drawing.List.Ui.Length);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
     private static string Sprite(string file) => Path.Combine(Repository.ContentFolder, "sprites", file);
 }
