@@ -97,6 +97,10 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
                 replays?.BeforeFrame(world);
                 fixedClock?.Advance(Engine.Headless.SceneHarness.DefaultFrameSeconds);
                 stats.BeginFrame(world.Time.FrameCount + 1);
+
+                // Before the frame rather than after it, so the first frame, which shows the window,
+                // does not also start the music on a device found meanwhile.
+                prepared.Audio.Update(world.Time.RealNow);
                 world.RunFrame();
                 AfterFrame();
             }
@@ -115,7 +119,6 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
 
             void AfterFrame()
             {
-                prepared.Audio.Update(world.Time.RealNow);
                 stats.EndFrame();
 
                 // Off the frame thread, and once the first frame is up, so start-up does not wait on it.
