@@ -1,3 +1,4 @@
+using Thornwick.Engine.Content;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Headless;
 using Thornwick.Engine.Platform;
@@ -41,6 +42,9 @@ internal sealed class HeadlessRun
         }
 
         replays?.Attach(world, harness.Devices);
+
+        // Before the first frame: a headless run goes from start to play in a few frames.
+        TypeCheckWarmUp.Run(world.Content.Types.Known);
         using var startup = GameStartup.TryStart(world, _options);
         if (startup is null)
         {

@@ -1,4 +1,5 @@
 using Thornwick.Engine;
+using Thornwick.Engine.Content;
 using Thornwick.Engine.Diagnostics;
 using Thornwick.Engine.Platform;
 using Thornwick.Engine.Raylib;
@@ -125,6 +126,8 @@ internal sealed class WindowRun(CommandLineOptions options, Logger log, Platform
                 if (world.Time.FrameCount == 1)
                 {
                     _ = Task.Run(NativeBindings.BindAll);
+                    var known = world.Content.Types.Known;
+                    _ = Task.Run(() => TypeCheckWarmUp.Run(known));
                 }
 
                 // Once the home screen is up, while the player looks at the menus.

@@ -14,6 +14,7 @@ public sealed class ComponentTypes
     private readonly TypeNameIndex _components = new("component");
     private readonly TypeNameIndex _behaviours = new("state behaviour");
     private readonly HashSet<Assembly> _scanned = [];
+    private readonly List<Type> _known = [];
 
     public ComponentTypes()
     {
@@ -39,13 +40,18 @@ public sealed class ComponentTypes
             if (type.IsSubclassOf(typeof(Component)))
             {
                 _components.Add(type);
+                _known.Add(type);
             }
             else if (type.IsSubclassOf(typeof(AnimationStateBehaviour)))
             {
                 _behaviours.Add(type);
+                _known.Add(type);
             }
         }
     }
+
+    /// <summary>Every component and state behaviour type known so far, in the order they became known.</summary>
+    public IReadOnlyList<Type> Known => _known;
 
     /// <summary>The component type with this name.</summary>
     /// <exception cref="KeyNotFoundException">No such type, or a short name that several types share.</exception>
