@@ -162,6 +162,19 @@ public sealed class TemplateLibrary
         Prewarm(template, template.Idle.Count + count, parent);
     }
 
+    /// <summary>
+    /// Makes <paramref name="count"/> more idle copies in <paramref name="scene"/>, on top of those
+    /// already idle: for owners that each may have copies out at the same time (every character
+    /// its own landing dust), where <see cref="Prewarm(Template, int, Scene)"/> would leave one
+    /// owner's worth for all of them.
+    /// </summary>
+    public void PrewarmMore(Template template, int count, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        template.Idle.DropRemoved();
+        Prewarm(template, template.Idle.Count + count, scene);
+    }
+
     /// <summary>Takes back a spawned copy destroyed in play: switched off, it waits for the next spawn.</summary>
     internal static void Retire(Entity copy)
     {

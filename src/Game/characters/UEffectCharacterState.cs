@@ -19,7 +19,10 @@ public class UEffectCharacterState : Component, IUCharacterState
     /// <summary>Slower than this, in units per second, a character raises no dust.</summary>
     private const float DustSpeed = 1f;
 
-    /// <summary>Copies of each one-off effect made before play: two of the same may overlap.</summary>
+    /// <summary>
+    /// Copies of each one-off effect that each character makes before play: two of its own may
+    /// overlap, while another character's are out too (the player and the boss landing at once).
+    /// </summary>
     private const int PrewarmedCopies = 2;
 
     public ParticleEffect? attackEffect;
@@ -113,7 +116,7 @@ public class UEffectCharacterState : Component, IUCharacterState
         {
             if (template is not null && Entity.Scene is { } scene)
             {
-                World.Templates.Prewarm(template, PrewarmedCopies, scene);
+                World.Templates.PrewarmMore(template, PrewarmedCopies, scene);
             }
         }
 

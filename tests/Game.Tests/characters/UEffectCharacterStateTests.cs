@@ -1,5 +1,6 @@
 using System.Numerics;
 using Thornwick.Engine.Particles;
+using uCharacterState;
 
 namespace Thornwick.Game.Tests.characters;
 
@@ -16,6 +17,9 @@ public sealed class UEffectCharacterStateTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     private ParticleEffect Right => _rig.Look.FindChild("RunDustRight")!.GetComponent<ParticleEffect>()!;
+
+    // Idle copies wait switched off at the scene's top, and copies spawned at a place stay there.
+    private int PuffsInScene() => _rig.World.Scenes.ActiveScene.Roots.Count(root => root.Name == "Puff");
 
     private ParticleEffect Left => _rig.Look.FindChild("RunDustLeft")!.GetComponent<ParticleEffect>()!;
 
@@ -76,6 +80,23 @@ public sealed class UEffectCharacterStateTests : IDisposable
         Assert.Same(_rig.Look, glow.Parent);
         Assert.Equal(new Vector3(0, 0.7f, 0), glow.LocalPosition);
         Assert.True(glow.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Characters_landing_and_hit_at_once_each_find_copies_of_their_own_made_ahead()
+    {
+        var second = _rig.World.Templates.Instantiate(_rig.World.Templates.Get("Hero"), new Vector3(-4, 2, 0));
+        _rig.Harness.Step();
+        var puffsMade = PuffsInScene();
+
+        foreach (var sink in new[] { _rig.Sink, second.FindChild("Graphics")!.GetComponent<UEffectCharacterState>()! })
+        {
+            sink.StopJump();
+            sink.StartDamage();
+        }
+
+        Assert.Equal(4, _rig.CopiesOf("Puff").Count);
+        Assert.Equal(puffsMade, PuffsInScene());
     }
 
     [Fact]
