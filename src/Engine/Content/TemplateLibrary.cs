@@ -155,12 +155,8 @@ public sealed class TemplateLibrary
     /// flower its own bullets in the air), where <see cref="Prewarm(Template, int, Entity)"/>
     /// would leave one owner's worth for all of them.
     /// </summary>
-    public void PrewarmMore(Template template, int count, Entity parent)
-    {
-        ArgumentNullException.ThrowIfNull(template);
-        template.Idle.DropRemoved();
-        Prewarm(template, template.Idle.Count + count, parent);
-    }
+    public void PrewarmMore(Template template, int count, Entity parent) =>
+        Prewarm(template, IdleWithMore(template, count), parent);
 
     /// <summary>
     /// Makes <paramref name="count"/> more idle copies in <paramref name="scene"/>, on top of those
@@ -168,12 +164,8 @@ public sealed class TemplateLibrary
     /// its own landing dust), where <see cref="Prewarm(Template, int, Scene)"/> would leave one
     /// owner's worth for all of them.
     /// </summary>
-    public void PrewarmMore(Template template, int count, Scene scene)
-    {
-        ArgumentNullException.ThrowIfNull(template);
-        template.Idle.DropRemoved();
-        Prewarm(template, template.Idle.Count + count, scene);
-    }
+    public void PrewarmMore(Template template, int count, Scene scene) =>
+        Prewarm(template, IdleWithMore(template, count), scene);
 
     /// <summary>Takes back a spawned copy destroyed in play: switched off, it waits for the next spawn.</summary>
     internal static void Retire(Entity copy)
@@ -235,6 +227,14 @@ public sealed class TemplateLibrary
         }
 
         _shapes.Clear();
+    }
+
+    // The idle copies still there (those of an unloaded scene are gone), and count more.
+    private static int IdleWithMore(Template template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        template.Idle.DropRemoved();
+        return template.Idle.Count + count;
     }
 
     private Entity CreateOriginal(string name)

@@ -66,15 +66,7 @@ public sealed class TemplateTests : IDisposable
     [InlineData(true)]
     public void A_prewarmed_copys_shape_stands_where_the_copy_is_spawned_and_leaves_with_it(bool withBody)
     {
-        var template = Templates.Define("Block", root =>
-        {
-            if (withBody)
-            {
-                root.AddComponent<Body>().Kind = BodyKind.Kinematic;
-            }
-
-            root.AddComponent<BoxShape>().Size = Vector2.One;
-        });
+        var template = DefineBlock(withBody);
         Templates.Prewarm(template, 1, _harness.World.Scenes.ActiveScene);
         var physics = _harness.World.Physics;
         var hitWhileIdle = physics.RayCast(new Vector2(-10, 0), Vector2.UnitX, 20, out _);
@@ -96,15 +88,7 @@ public sealed class TemplateTests : IDisposable
     [InlineData(true)]
     public void A_scene_of_prewarmed_copies_loaded_again_and_again_leaves_the_simulation_as_it_found_it(bool withBody)
     {
-        var template = Templates.Define("Bullet", root =>
-        {
-            if (withBody)
-            {
-                root.AddComponent<Body>().Kind = BodyKind.Kinematic;
-            }
-
-            root.AddComponent<CircleShape>().Radius = 0.25f;
-        });
+        var template = DefineBlock(withBody);
         _harness.CodeScenes.Add("Elsewhere", (_, _) => { });
         _harness.CodeScenes.Add("Garden", (world, scene) => world.Templates.Prewarm(template, 3, scene));
         var physics = _harness.World.Physics;
@@ -280,4 +264,15 @@ public sealed class TemplateTests : IDisposable
         Assert.Same(load.Scene, made!.Scene);
         Assert.Equal(1, made.GetComponent<FieldProbe>()!.CreatedCount);
     }
+
+    // A unit box, on a kinematic body of its own or standing alone.
+    private Template DefineBlock(bool withBody) => Templates.Define("Block", root =>
+    {
+        if (withBody)
+        {
+            root.AddComponent<Body>().Kind = BodyKind.Kinematic;
+        }
+
+        root.AddComponent<BoxShape>().Size = Vector2.One;
+    });
 }
